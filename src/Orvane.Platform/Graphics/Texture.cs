@@ -1,0 +1,39 @@
+namespace Orvane.Platform;
+
+/// <summary>
+/// Pixels a sprite is cut from: a content file the renderer loads by path, or RGBA bytes made at run time
+/// (a downloaded picture). The renderer keys its GPU copy on this object.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, string? sourcePath)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        SourcePath = sourcePath;
+    }
+
+    public Texture(string name, int width, int height, byte[] rgba)
+        : this(name, width, height, sourcePath: null)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"{name}: {rgba.Length} bytes do not make {width}x{height} RGBA pixels", nameof(rgba));
+        }
+
+        Rgba = rgba;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The image file on disk, when the texture comes from the content.</summary>
+    public string? SourcePath { get; }
+
+    /// <summary>Pixels, top row first, when the texture was made at run time.</summary>
+    public byte[]? Rgba { get; }
+}

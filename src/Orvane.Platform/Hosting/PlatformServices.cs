@@ -1,0 +1,21 @@
+namespace Orvane.Platform;
+
+/// <summary>The outside world as the game sees it: content, the data folder, the web and links.</summary>
+public sealed class PlatformServices
+{
+    public PlatformServices(ContentLibrary content, DataFolder data, WebClient web, ILinkOpener links)
+    {
+        Content = content;
+        Data = data;
+        Web = web;
+        Links = links;
+    }
+
+    public ContentLibrary Content { get; }
+
+    public DataFolder Data { get; }
+
+    public WebClient Web { get; }
+
+    public ILinkOpener Links { get; }
+}

@@ -1,0 +1,100 @@
+namespace Orvane.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}
+
+/// <summary>
+/// The one log of the process. Sinks (console, file) are added by the host; a test captures
+/// the lines of its own flow with <see cref="Capture"/> without seeing other tests' lines.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> s_sinks = [];
+    private static readonly Lock s_lock = new();
+    private static readonly AsyncLocal<LogCapture?> s_capture = new();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (s_lock)
+        {
+            s_sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (s_lock)
+        {
+            s_sinks.Remove(sink);
+        }
+    }
+
+    /// <summary>Collects every line written in this flow of execution until disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(s_capture.Value);
+        s_capture.Value = capture;
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture)
+    {
+        if (s_capture.Value == capture)
+        {
+            s_capture.Value = capture.Outer;
+        }
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        for (var capture = s_capture.Value; capture != null; capture = capture.Outer)
+        {
+            capture.Add(entry);
+        }
+
+        lock (s_lock)
+        {
+            for (var i = 0; i < s_sinks.Count; i++)
+            {
+                s_sinks[i].Write(entry);
+            }
+        }
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> m_entries = [];
+
+    internal LogCapture(LogCapture? outer) => Outer = outer;
+
+    internal LogCapture? Outer { get; }
+
+    public IReadOnlyList<LogEntry> Entries => m_entries;
+
+    public IEnumerable<string> Errors => m_entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public IEnumerable<string> Warnings => m_entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+
+    internal void Add(LogEntry entry) => m_entries.Add(entry);
+
+    public void Dispose() => Log.EndCapture(this);
+}

@@ -1,0 +1,14 @@
+namespace Orvane.Platform;
+
+/// <summary>Where scenes come from: the build list, and the nodes of a scene by name.</summary>
+public interface ISceneSource
+{
+    /// <summary>Scene names in build order; a scene's position is its build index.</summary>
+    IReadOnlyList<string> BuildList { get; }
+
+    /// <summary>Creates the root nodes of a scene, detached from any stage; none when it cannot be built.</summary>
+    IReadOnlyList<SceneNode>? CreateScene(string name);
+}
+
+/// <summary>A loaded scene as reported to listeners.</summary>
+public readonly record struct SceneInfo(string Name, int BuildIndex);

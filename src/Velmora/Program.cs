@@ -1,0 +1,1 @@
+namespace Tamberlow.Velmora; internal static class Program { private static int Main() => 0; }
