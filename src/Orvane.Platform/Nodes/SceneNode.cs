@@ -333,9 +333,9 @@ public sealed class SceneNode
             stage.OnActiveInHierarchyChanged(this, false);
         }
 
-        MarkDestroyed(stage);
         Detach();
         Parent = null;
+        MarkDestroyed(stage);
     }
 
     private void MarkDestroyed(Stage? stage)

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Orvane.Platform;
+
+namespace Orvane.Platform.Tests.Engine;
+
+/// <summary>Scenes built in code, by name, for tests that do not need scene files.</summary>
+internal sealed class CodeScenes : ISceneSource
+{
+    private readonly Dictionary<string, Func<IReadOnlyList<SceneNode>>> m_builders = [];
+    private readonly List<string> m_buildList = [];
+
+    public IReadOnlyList<string> BuildList => m_buildList;
+
+    public CodeScenes Add(string name, Func<IReadOnlyList<SceneNode>> build)
+    {
+        m_buildList.Add(name);
+        m_builders[name] = build;
+        return this;
+    }
+
+    public IReadOnlyList<SceneNode>? CreateScene(string name) => m_builders.TryGetValue(name, out var build) ? build() : null;
+}
+
+internal static class TestStage
+{
+    public static PlatformServices Services()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+        return new PlatformServices(new ContentLibrary(folder), new DataFolder(folder), new WebClient(), new NoLinks());
+    }
+
+    public static HeadlessHost Host(ISceneSource scenes, float width = 1280f, float height = 720f) =>
+        new(scenes, Services(), new Vector2(width, height));
+
+    /// <summary>A root canvas node with a constant-pixel-size scaler of the given factor.</summary>
+    public static SceneNode Canvas(string name = "Canvas", float scale = 1f)
+    {
+        var node = new SceneNode(name);
+        node.AddComponent<Canvas>();
+        var scaler = node.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = ScaleMode.ConstantPixelSize;
+        scaler.ScaleFactor = scale;
+        return node;
+    }
+
+    public static SceneNode Child(SceneNode parent, string name, Vector2 pos, Vector2 size)
+    {
+        var node = new SceneNode(name);
+        node.SetParent(parent, keepWorldPosition: false);
+        node.Rect.AnchoredPosition = pos;
+        node.Rect.SizeDelta = size;
+        return node;
+    }
+}
+
+internal sealed class NoLinks : ILinkOpener
+{
+    public bool Open(string url) => false;
+}
