@@ -64,6 +64,15 @@ public sealed class Animator : Behaviour
 
     public IReadOnlyList<AnimatorParameter> Parameters => m_parameters;
 
+    public void AddParameter(string name, AnimatorParameterType type) =>
+        m_parameters.Add(new AnimatorParameter { m_name = name, m_type = type });
+
+    public void AddState(string name, float length, params string[] tags) =>
+        m_states.Add(new AnimatorState { m_name = name, m_length = length, m_tags = [.. tags] });
+
+    public void AddTransition(string from, string to, string parameter, float duration) =>
+        m_transitions.Add(new AnimatorTransition { m_from = from, m_to = to, m_parameter = parameter, m_duration = duration });
+
     public bool HasParameter(string name, AnimatorParameterType type) => Find(name) is { } p && p.m_type == type;
 
     public bool CurrentStateHasTag(string tag) => CurrentState?.m_tags.Contains(tag) ?? false;
@@ -78,7 +87,7 @@ public sealed class Animator : Behaviour
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
 
-    public bool GetBool(string name) => Find(name)?.m_value != 0f;
+    public bool GetBool(string name) => (Find(name)?.m_value ?? 0f) != 0f;
 
     public int GetInteger(string name) => (int)(Find(name)?.m_value ?? 0f);
 
