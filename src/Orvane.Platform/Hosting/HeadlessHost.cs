@@ -11,9 +11,13 @@ public sealed class HeadlessHost
     public HeadlessHost(ISceneSource scenes, PlatformServices services, Vector2? screenSize = null)
     {
         Stage = new Stage(scenes, services, screenSize ?? new Vector2(1280f, 720f));
+        Pointer = new PointerSimulator(this);
     }
 
     public Stage Stage { get; }
+
+    /// <summary>The simulated pointer: presses, moves and releases through the stage's real pointer routing.</summary>
+    public PointerSimulator Pointer { get; }
 
     /// <summary>Seconds per frame of <see cref="Step()"/>.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
