@@ -49,9 +49,6 @@ public sealed class HeadlessHost
 
     public void RunSeconds(float seconds)
     {
-        for (var left = seconds; left > 1e-6f; left -= FrameTime)
-        {
-            Step();
-        }
+        RunFrames((int)MathF.Round(seconds / FrameTime));
     }
 }

@@ -210,18 +210,13 @@ public sealed partial class Stage
             m_startBatch.AddRange(m_startQueue);
             m_startQueue.Clear();
 
-            // Stable: equal start orders keep their creation order.
-            var ordered = m_startBatch.OrderBy(static b => b.StartOrder).ToList();
-            for (var i = 0; i < ordered.Count; i++)
+            SortByStartOrder(m_startBatch);
+            for (var i = 0; i < m_startBatch.Count; i++)
             {
-                var behaviour = ordered[i];
+                var behaviour = m_startBatch[i];
                 behaviour.StartQueued = false;
-                if (behaviour.Started || behaviour.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (!behaviour.IsActiveAndEnabled)
+                // One hidden or disabled since it was queued starts when it is shown again.
+                if (behaviour.Started || !behaviour.IsActiveAndEnabled)
                 {
                     continue;
                 }
@@ -229,6 +224,23 @@ public sealed partial class Stage
                 behaviour.Started = true;
                 Invoke(behaviour, static b => b.Start(), "Start");
             }
+        }
+    }
+
+    /// <summary>Insertion sort: stable, so equal start orders keep their creation order.</summary>
+    private static void SortByStartOrder(List<Behaviour> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].StartOrder > item.StartOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
         }
     }
 

@@ -3,8 +3,8 @@ namespace Orvane.Platform;
 /// <summary>Which keys went down in the current frame. The backend reports presses; the frame loop turns them over.</summary>
 public sealed class Keyboard
 {
-    private readonly HashSet<Key> m_pending = [];
-    private readonly HashSet<Key> m_thisFrame = [];
+    private HashSet<Key> m_pending = [];
+    private HashSet<Key> m_thisFrame = [];
 
     public bool WasPressedThisFrame(Key key) => m_thisFrame.Contains(key);
 
@@ -13,8 +13,8 @@ public sealed class Keyboard
 
     internal void BeginFrame()
     {
-        m_thisFrame.Clear();
-        m_thisFrame.UnionWith(m_pending);
+        // Swap rather than copy: copying a set through its interface allocates.
+        (m_thisFrame, m_pending) = (m_pending, m_thisFrame);
         m_pending.Clear();
     }
 }
