@@ -1,9 +1,216 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
 namespace Orvane.Platform;
 
-/// <summary>Web requests whose results arrive on the main thread.</summary>
-public sealed class WebClient
+/// <summary>
+/// Web requests whose results arrive on the main thread. Only absolute http and https addresses; every
+/// request is time-limited and its body size-capped (read in chunks, dropped once over the cap). Failures
+/// of any kind end the request as failed with a reason, never as an exception.
+/// </summary>
+public sealed class WebClient : IDisposable
 {
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
+
+    private const int ChunkSize = 16 * 1024;
+
+    private readonly HttpClient m_http;
+    private readonly CancellationTokenSource m_closing = new();
+    private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> m_finished = new();
+    private bool m_disposed;
+
+    public WebClient()
+        : this(CreateHandler())
+    {
+    }
+
+    internal WebClient(HttpMessageHandler handler)
+    {
+        // Time-outs are per request (see Timeout), so the client's own is off.
+        m_http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        m_http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Velmora", "1.0"));
+    }
+
+    /// <summary>How long a request may take from start to the last byte; for requests started afterwards.</summary>
+    public TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    /// <summary>The largest body accepted; for requests started afterwards.</summary>
+    public long MaxBytes { get; set; } = DefaultMaxBytes;
+
+    /// <summary>Finished requests waiting for the next hand-over.</summary>
+    internal int FinishedWaiting => m_finished.Count;
+
+    /// <summary>Fetches a body as text (its declared charset, else UTF-8).</summary>
+    public WebRequest GetText(string url) => Start(url, wantsText: true);
+
+    public WebRequest GetBytes(string url) => Start(url, wantsText: false);
+
+    /// <summary>Hands over the outcomes of requests finished since the last call; the stage calls this once a frame.</summary>
     internal void DeliverFinished()
     {
+        while (m_finished.TryDequeue(out var finished))
+        {
+            finished.Request.Finish(finished.Outcome);
+        }
+    }
+
+    /// <summary>Cancels pending requests; they end as failed on a later hand-over.</summary>
+    public void Dispose()
+    {
+        if (m_disposed)
+        {
+            return;
+        }
+
+        m_disposed = true;
+        m_closing.Cancel();
+        m_http.Dispose();
+        m_closing.Dispose();
+    }
+
+    private static SocketsHttpHandler CreateHandler() => new()
+    {
+        AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = true,
+        MaxAutomaticRedirections = 5,
+        UseCookies = false,
+        ConnectTimeout = DefaultTimeout,
+    };
+
+    private WebRequest Start(string url, bool wantsText)
+    {
+        var request = new WebRequest(url, wantsText);
+        if (m_disposed)
+        {
+            m_finished.Enqueue((request, WebOutcome.Failed("the web client is closed")));
+        }
+        else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            m_finished.Enqueue((request, WebOutcome.Failed($"not an http or https address: {url}")));
+        }
+        else
+        {
+            var timeout = Timeout;
+            var maxBytes = MaxBytes;
+            var closing = m_closing.Token;
+            _ = Task.Run(async () =>
+            {
+                var outcome = await FetchAsync(request, uri, timeout, maxBytes, closing).ConfigureAwait(false);
+                m_finished.Enqueue((request, outcome));
+            }, CancellationToken.None);
+        }
+
+        return request;
+    }
+
+    private async Task<WebOutcome> FetchAsync(WebRequest request, Uri uri, TimeSpan timeout, long maxBytes, CancellationToken closing)
+    {
+        using var timer = new CancellationTokenSource(timeout);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, closing);
+        var token = linked.Token;
+        var status = 0;
+        request.SetRunning(linked);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await m_http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            if (!response.IsSuccessStatusCode)
+            {
+                return WebOutcome.Failed($"HTTP {status} {response.ReasonPhrase}", status);
+            }
+
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                return WebOutcome.Failed($"the body of {response.Content.Headers.ContentLength} bytes is over the cap of {maxBytes}", status);
+            }
+
+            var body = await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            if (body == null)
+            {
+                return WebOutcome.Failed($"the body is over the cap of {maxBytes} bytes", status);
+            }
+
+            var text = request.WantsText ? DecodeText(body, response.Content.Headers.ContentType?.CharSet) : null;
+            return new WebOutcome(status, null, body, text);
+        }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            return WebOutcome.Failed($"timed out after {timeout.TotalSeconds:0.###} s", status);
+        }
+        catch (OperationCanceledException)
+        {
+            return WebOutcome.Failed("cancelled", status);
+        }
+        catch (ObjectDisposedException)
+        {
+            return WebOutcome.Failed("cancelled", status);
+        }
+        catch (Exception ex)
+        {
+            return WebOutcome.Failed(Describe(ex), status);
+        }
+        finally
+        {
+            request.SetRunning(null);
+        }
+    }
+
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var body = new MemoryStream();
+            var chunk = new byte[ChunkSize];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > maxBytes)
+                {
+                    return null;
+                }
+
+                body.Write(chunk, 0, read);
+            }
+
+            return body.ToArray();
+        }
+    }
+
+    private static string DecodeText(byte[] body, string? charset)
+    {
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try
+            {
+                encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
+            }
+            catch (ArgumentException)
+            {
+                // An unknown charset: our servers speak UTF-8 anyway.
+            }
+        }
+
+        var preamble = encoding.Preamble;
+        var skip = body.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
+        return encoding.GetString(body, skip, body.Length - skip);
+    }
+
+    private static string Describe(Exception ex)
+    {
+        // The innermost message names the cause (refused, no such host); the outer ones only wrap it.
+        var message = ex.Message;
+        for (var inner = ex.InnerException; inner != null; inner = inner.InnerException)
+        {
+            message = inner.Message;
+        }
+
+        return ex.Message == message ? message : ex.Message + ": " + message;
     }
 }
