@@ -8,6 +8,11 @@ public sealed class Texture
 {
     public Texture(string name, int width, int height, string? sourcePath)
     {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentException($"{name}: a texture of {width}x{height} pixels has no area");
+        }
+
         Name = name;
         Width = width;
         Height = height;
@@ -17,7 +22,7 @@ public sealed class Texture
     public Texture(string name, int width, int height, byte[] rgba)
         : this(name, width, height, sourcePath: null)
     {
-        if (rgba.Length != width * height * 4)
+        if (rgba.Length != (long)width * height * 4)
         {
             throw new ArgumentException($"{name}: {rgba.Length} bytes do not make {width}x{height} RGBA pixels", nameof(rgba));
         }

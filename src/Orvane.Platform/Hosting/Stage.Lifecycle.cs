@@ -3,10 +3,26 @@ namespace Orvane.Platform;
 /// <summary>Creation, enable, disable and destroy callbacks as nodes come and go.</summary>
 public sealed partial class Stage
 {
+    private readonly Stack<List<Behaviour>> m_listPool = new();
+
     /// <summary>Gives every behaviour of a subtree whose active-in-hierarchy state changed its callbacks.</summary>
     internal void OnActiveInHierarchyChanged(SceneNode node, bool active)
     {
-        var behaviours = new List<Behaviour>();
+        // Callbacks may show or hide other nodes, so each nested change takes its own list from the pool.
+        var behaviours = m_listPool.Count > 0 ? m_listPool.Pop() : [];
+        try
+        {
+            NotifyActiveChanged(node, active, behaviours);
+        }
+        finally
+        {
+            behaviours.Clear();
+            m_listPool.Push(behaviours);
+        }
+    }
+
+    private void NotifyActiveChanged(SceneNode node, bool active, List<Behaviour> behaviours)
+    {
         CollectActiveBehaviours(node, behaviours, onlyActive: active);
         for (var i = 0; i < behaviours.Count; i++)
         {

@@ -88,13 +88,31 @@ public sealed class LogCapture : IDisposable
 
     internal LogCapture? Outer { get; }
 
-    public IReadOnlyList<LogEntry> Entries => m_entries;
+    // A capture flows into tasks it starts, so lines may come from other threads.
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (m_entries)
+            {
+                return [.. m_entries];
+            }
+        }
+    }
 
-    public IEnumerable<string> Errors => m_entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+    public IReadOnlyList<string> Errors => Messages(LogLevel.Error);
 
-    public IEnumerable<string> Warnings => m_entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+    public IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
 
-    internal void Add(LogEntry entry) => m_entries.Add(entry);
+    internal void Add(LogEntry entry)
+    {
+        lock (m_entries)
+        {
+            m_entries.Add(entry);
+        }
+    }
+
+    private List<string> Messages(LogLevel level) => [.. Entries.Where(e => e.Level == level).Select(e => e.Message)];
 
     public void Dispose() => Log.EndCapture(this);
 }

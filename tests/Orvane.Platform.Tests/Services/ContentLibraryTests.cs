@@ -54,7 +54,7 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Null(m_content.LoadSprite(path));
         Assert.Null(m_content.LoadClip(path));
         Assert.Empty(m_content.LoadAllClips(path));
-        Assert.Equal(4, log.Warnings.Count());
+        Assert.Equal(4, log.Warnings.Count);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Empty(log.Entries);
         Assert.Null(m_content.LoadSprite("ui/broken"));
         Assert.Null(m_content.LoadSprite("ui/cut"));
-        Assert.Equal(2, log.Warnings.Count());
+        Assert.Equal(2, log.Warnings.Count);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("kivdata.txt.bad-20261222T234500Z-2", m_data.MoveAside("kivdata.txt"));
         Assert.Equal("{broken", m_data.ReadAllText("kivdata.txt.bad-20261222T234500Z"));
         Assert.Equal("{broken too", m_data.ReadAllText("kivdata.txt.bad-20261222T234500Z-2"));
-        Assert.Equal(2, log.Warnings.Count());
+        Assert.Equal(2, log.Warnings.Count);
 
         Assert.Null(m_data.MoveAside("kivdata.txt"));
     }
@@ -168,7 +168,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(m_data.Delete(name));
         Assert.Null(m_data.MoveAside(name));
 
-        Assert.Equal(6, log.Errors.Count());
+        Assert.Equal(6, log.Errors.Count);
         Assert.False(File.Exists(m_temp.Join("outside.txt")));
         Assert.False(Directory.Exists(m_data.Root));
     }

@@ -64,7 +64,7 @@ public sealed class LinkOpenerTests
         Assert.Empty(m_started);
         Assert.Empty(recording.Opened);
         Assert.Equal(1, recording.Asked);
-        Assert.Equal(2, log.Warnings.Count());
+        Assert.Equal(2, log.Warnings.Count);
     }
 
     [Fact]
