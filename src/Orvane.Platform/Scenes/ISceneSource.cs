@@ -8,6 +8,9 @@ public interface ISceneSource
 
     /// <summary>Creates the root nodes of a scene, detached from any stage; none when it cannot be built.</summary>
     IReadOnlyList<SceneNode>? CreateScene(string name);
+
+    /// <summary>A node template by path ("props/suitcase"), or none; a source without templates has none.</summary>
+    NodeTemplate? LoadTemplate(string path) => null;
 }
 
 /// <summary>A loaded scene as reported to listeners.</summary>

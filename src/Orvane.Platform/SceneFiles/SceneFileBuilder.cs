@@ -1,0 +1,156 @@
+using System.Text.Json;
+
+namespace Orvane.Platform;
+
+/// <summary>
+/// Builds the nodes of one scene or template file. Problems are reported with the file and the JSON path
+/// and the item is left out; references are filled in once the whole file is built.
+/// </summary>
+internal sealed partial class SceneFileBuilder
+{
+    private static readonly JsonDocumentOptions s_options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 256,
+    };
+
+    private readonly SceneFileLibrary m_library;
+    private readonly string m_file;
+    private readonly List<SceneNode> m_roots = [];
+    private readonly List<PendingReference> m_pending = [];
+
+    private SceneFileBuilder(SceneFileLibrary library, string file)
+    {
+        m_library = library;
+        m_file = file;
+    }
+
+    /// <summary>The detached roots of a scene file (<c>{ "nodes": [...] }</c>), or none when the file is unusable.</summary>
+    public static List<SceneNode>? BuildScene(SceneFileLibrary library, string file, string fullPath)
+    {
+        var builder = new SceneFileBuilder(library, file);
+        using var document = builder.Parse(fullPath);
+        if (document == null)
+        {
+            return null;
+        }
+
+        var top = document.RootElement;
+        if (top.ValueKind != JsonValueKind.Object || !top.TryGetProperty("nodes", out var nodes) || nodes.ValueKind != JsonValueKind.Array)
+        {
+            builder.Error(JsonPath.Root, "a scene file is an object with a \"nodes\" list");
+            return null;
+        }
+
+        foreach (var property in top.EnumerateObject())
+        {
+            if (!property.NameEquals("nodes"))
+            {
+                builder.Error(JsonPath.Root.Key(property.Name), "unknown key; a scene file has only \"nodes\"");
+            }
+        }
+
+        var path = JsonPath.Root.Key("nodes");
+        var index = 0;
+        foreach (var element in nodes.EnumerateArray())
+        {
+            builder.ReadNode(element, path.Index(index++), parent: null);
+        }
+
+        builder.ResolvePending();
+        return builder.m_roots;
+    }
+
+    /// <summary>The detached root of a template file (one node object), or none when the file is unusable.</summary>
+    public static SceneNode? BuildTemplate(SceneFileLibrary library, string file, string fullPath)
+    {
+        var builder = new SceneFileBuilder(library, file);
+        using var document = builder.Parse(fullPath);
+        if (document == null)
+        {
+            return null;
+        }
+
+        var root = builder.ReadNode(document.RootElement, JsonPath.Root, parent: null);
+        if (root == null)
+        {
+            return null;
+        }
+
+        builder.ResolvePending();
+        return root;
+    }
+
+    private JsonDocument? Parse(string fullPath)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Error(JsonPath.Root, $"cannot be read: {ex.Message}");
+            return null;
+        }
+
+        ReadOnlyMemory<byte> json = bytes;
+        if (bytes is [0xEF, 0xBB, 0xBF, ..])
+        {
+            json = json[3..];
+        }
+
+        try
+        {
+            return JsonDocument.Parse(json, s_options);
+        }
+        catch (JsonException ex)
+        {
+            var reason = ex.Message;
+            var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            reason = cut > 0 ? reason[..cut] : reason;
+            Error(JsonPath.Root, $"malformed JSON at line {(ex.LineNumber ?? 0) + 1}, column {(ex.BytePositionInLine ?? 0) + 1}: {reason.TrimEnd()}");
+            return null;
+        }
+    }
+
+    private void Error(JsonPath path, string message) =>
+        m_library.Report(new SceneFileProblem(m_file, path.ToString(), message));
+
+    private void ResolvePending()
+    {
+        for (var i = 0; i < m_pending.Count; i++)
+        {
+            var pending = m_pending[i];
+            var node = pending.Reference.FindNode(pending.Holder, m_roots, pending.Text, out var problem);
+            if (node == null)
+            {
+                Error(pending.Path, problem);
+                continue;
+            }
+
+            object? target = node;
+            if (pending.Shape.Kind == ValueKind.ComponentReference)
+            {
+                var reference = pending.Reference;
+                target = ReferencePath.PickComponent(node, pending.Shape.Type, reference.ComponentName, reference.ComponentIndex);
+                if (target == null)
+                {
+                    var wanted = reference.ComponentName == null
+                        ? pending.Shape.Type.Name
+                        : $"{reference.ComponentName}{(reference.ComponentIndex > 0 ? $"[{reference.ComponentIndex}]" : string.Empty)} that is a {pending.Shape.Type.Name}";
+                    Error(pending.Path, $"no {wanted} on \"{pending.Text}\"");
+                    continue;
+                }
+            }
+
+            pending.Slot.Set(target);
+        }
+
+        m_pending.Clear();
+    }
+
+    private sealed record PendingReference(
+        ValueSlot Slot, ValueShape Shape, ReferencePath Reference, string Text, SceneNode Holder, JsonPath Path);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orvane.Platform;
+
+namespace Orvane.Platform.Tests.SceneFiles;
+
+/// <summary>A content folder in a temp directory, written file by file, removed afterwards.</summary>
+public sealed class ContentFolder : IDisposable
+{
+    public ContentFolder(string buildList = """{ "scenes": [] }""")
+    {
+        Root = Path.Combine(Path.GetTempPath(), "orvane-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        Write("build.json", buildList);
+    }
+
+    public string Root { get; }
+
+    public FakeResources Resources { get; } = new();
+
+    public ContentFolder Write(string relativePath, string text)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return this;
+    }
+
+    public ContentFolder Scene(string name, string json) => Write($"scenes/{name}.json", json);
+
+    public ContentFolder Template(string path, string json) => Write($"templates/{path}.json", json);
+
+    /// <summary>A library over this folder that knows the platform's and the test components.</summary>
+    public SceneFileLibrary Library() =>
+        new(Root, new ComponentRegistry([typeof(Probe).Assembly]), Resources);
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+}
+
+/// <summary>Sprites and clips by path, made up in memory.</summary>
+public sealed class FakeResources : ISceneResources
+{
+    private readonly Dictionary<string, Sprite> m_sprites = [];
+    private readonly Dictionary<string, AudioClip> m_clips = [];
+
+    public Sprite AddSprite(string path)
+    {
+        var sprite = new Sprite(path, new Texture(path, 4, 4, sourcePath: null));
+        m_sprites[path] = sprite;
+        return sprite;
+    }
+
+    public AudioClip AddClip(string path)
+    {
+        var clip = new AudioClip(path, path + ".wav");
+        m_clips[path] = clip;
+        return clip;
+    }
+
+    public Sprite? LoadSprite(string path) => m_sprites.GetValueOrDefault(path);
+
+    public AudioClip? LoadClip(string path) => m_clips.GetValueOrDefault(path);
+}
+
+internal sealed class NoLinks : ILinkOpener
+{
+    public bool Open(string url) => false;
+}
+
+internal static class Hosts
+{
+    public static HeadlessHost Headless(ISceneSource scenes, string contentRoot) =>
+        new(scenes, new PlatformServices(new ContentLibrary(contentRoot), new DataFolder(contentRoot), new WebClient(), new NoLinks()), new Vector2(1280f, 720f));
+}
