@@ -1,1 +1,65 @@
-namespace Tamberlow.Velmora; internal static class Program { private static int Main() => 0; }
+using System.Numerics;
+using Orvane.Platform;
+
+namespace Tamberlow.Velmora;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        if (options.Check)
+        {
+            var result = ContentCheck.Run(contentRoot, AppAssemblies.All);
+            result.WriteTo(Console.Out);
+            return result.Passed ? 0 : 1;
+        }
+
+        return Run(options, contentRoot);
+    }
+
+    private static int Run(CommandLine options, string contentRoot)
+    {
+        var data = new DataFolder(DataFolder.Resolve(options.DataDir));
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink(data);
+        Log.AddSink(console);
+        Log.AddSink(file);
+
+        var content = new ContentLibrary(contentRoot);
+        using var web = new WebClient();
+        var services = new PlatformServices(content, data, web, new LinkOpener());
+        var scenes = new SceneFileLibrary(contentRoot, content, AppAssemblies.All);
+        var stage = new Stage(scenes, services, new Vector2(1280f, 720f));
+        var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
+        Log.Info($"Velmora starting in scene \"{first}\", data folder {data.Root}");
+        if (!stage.LoadSceneNow(first))
+        {
+            return 1;
+        }
+
+        var backend = new WindowlessBackend();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            backend.Close();
+        };
+        var frames = new FrameLoop(stage, backend).Run(options.Frames);
+        Log.Info($"Velmora stopped after {frames} frames");
+        return 0;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Reflection;
+using Orvane.Platform;
+
+namespace Tamberlow.Velmora;
+
+/// <summary>The assemblies whose components scene files may name.</summary>
+internal static class AppAssemblies
+{
+    public static IReadOnlyList<Assembly> All { get; } = [typeof(Stage).Assembly, typeof(AppAssemblies).Assembly];
+}
