@@ -61,7 +61,6 @@ internal static class BenchScene
     public static SceneFileLibrary Library(string root) =>
         new(root, new ContentLibrary(root), [typeof(BenchLink).Assembly]);
 
-
     private static string SceneJson()
     {
         var json = new StringBuilder();
