@@ -252,43 +252,51 @@ internal sealed partial class SceneFileBuilder
     private bool TryReadVector2(JsonElement json, JsonPath path, out Vector2 value)
     {
         Span<float> n = stackalloc float[2];
-        var ok = TryReadArray(json, n);
+        var ok = TryReadArray(json, n, path, "[x, y]");
         value = new Vector2(n[0], n[1]);
-        return ok || WrongType(path, "[x, y]", json) == ReadResult.Value;
+        return ok;
     }
 
     private bool TryReadVector3(JsonElement json, JsonPath path, out Vector3 value)
     {
         Span<float> n = stackalloc float[3];
-        var ok = TryReadArray(json, n);
+        var ok = TryReadArray(json, n, path, "[x, y, z]");
         value = new Vector3(n[0], n[1], n[2]);
-        return ok || WrongType(path, "[x, y, z]", json) == ReadResult.Value;
+        return ok;
     }
 
     private bool TryReadRectValue(JsonElement json, JsonPath path, out Rect value)
     {
         Span<float> n = stackalloc float[4];
-        var ok = TryReadArray(json, n);
+        var ok = TryReadArray(json, n, path, "[x, y, width, height]");
         value = new Rect(n[0], n[1], n[2], n[3]);
-        return ok || WrongType(path, "[x, y, width, height]", json) == ReadResult.Value;
+        return ok;
     }
 
     private bool TryReadColor(JsonElement json, JsonPath path, out Color value)
     {
-        Span<float> n = stackalloc float[4];
         if (json.ValueKind == JsonValueKind.String && TryParseHexColor(json.GetString()!, out value))
         {
             return true;
         }
 
-        if (TryReadArray(json, n))
+        Span<float> n = stackalloc float[4];
+        var ok = TryReadArray(json, n, path, "\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]");
+        value = new Color(n[0], n[1], n[2], n[3]);
+        return ok;
+    }
+
+    /// <summary>Exactly <c>into.Length</c> finite numbers; otherwise reports what was expected.</summary>
+    private bool TryReadArray(JsonElement json, Span<float> into, JsonPath path, string expected)
+    {
+        into.Clear();
+        if (json.ValueKind == JsonValueKind.Array && json.GetArrayLength() == into.Length && TryReadNumbers(json, into))
         {
-            value = new Color(n[0], n[1], n[2], n[3]);
             return true;
         }
 
-        value = default;
-        return WrongType(path, "\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", json) == ReadResult.Value;
+        WrongType(path, expected, json);
+        return false;
     }
 
     internal static bool TryParseHexColor(string text, out Color color)
@@ -310,12 +318,6 @@ internal sealed partial class SceneFileBuilder
 
         color = new Color32(channels[0], channels[1], channels[2], channels[3]);
         return true;
-    }
-
-    private static bool TryReadArray(JsonElement json, Span<float> into)
-    {
-        into.Clear();
-        return json.ValueKind == JsonValueKind.Array && json.GetArrayLength() == into.Length && TryReadNumbers(json, into);
     }
 
     private static bool TryReadNumbers(JsonElement json, Span<float> into)

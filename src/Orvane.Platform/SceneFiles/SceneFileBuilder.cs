@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Orvane.Platform;
@@ -110,7 +111,9 @@ internal sealed partial class SceneFileBuilder
             var reason = ex.Message;
             var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
             reason = cut > 0 ? reason[..cut] : reason;
-            Error(JsonPath.Root, $"malformed JSON at line {(ex.LineNumber ?? 0) + 1}, column {(ex.BytePositionInLine ?? 0) + 1}: {reason.TrimEnd()}");
+            var line = (ex.LineNumber ?? 0) + 1;
+            var column = (ex.BytePositionInLine ?? 0) + 1;
+            Error(JsonPath.Root, string.Create(CultureInfo.InvariantCulture, $"malformed JSON at line {line}, column {column}: {reason.TrimEnd()}"));
             return null;
         }
     }
@@ -137,9 +140,12 @@ internal sealed partial class SceneFileBuilder
                 target = ReferencePath.PickComponent(node, pending.Shape.Type, reference.ComponentName, reference.ComponentIndex);
                 if (target == null)
                 {
+                    var index = reference.ComponentIndex > 0
+                        ? string.Create(CultureInfo.InvariantCulture, $"[{reference.ComponentIndex}]")
+                        : string.Empty;
                     var wanted = reference.ComponentName == null
                         ? pending.Shape.Type.Name
-                        : $"{reference.ComponentName}{(reference.ComponentIndex > 0 ? $"[{reference.ComponentIndex}]" : string.Empty)} that is a {pending.Shape.Type.Name}";
+                        : $"{reference.ComponentName}{index} that is a {pending.Shape.Type.Name}";
                     Error(pending.Path, $"no {wanted} on \"{pending.Text}\"");
                     continue;
                 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 
 namespace Orvane.Platform;
 
@@ -121,9 +120,10 @@ internal sealed class ValueShape
         return string.Join(", ", parts);
     }
 
-    public IList CreateList(int capacity) => Kind == ValueKind.Array
-        ? System.Array.CreateInstance(Element!.Type, capacity)
-        : (IList)Activator.CreateInstance(Type, capacity)!;
+    /// <summary>An array of <paramref name="length"/> defaults, or an empty list.</summary>
+    public IList CreateList(int length) => Kind == ValueKind.Array
+        ? System.Array.CreateInstance(Element!.Type, length)
+        : (IList)Activator.CreateInstance(Type)!;
 
     public object CreateRecord() => Activator.CreateInstance(Type, nonPublic: true)!;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
@@ -229,7 +230,7 @@ public sealed class SceneFileLibrary : ISceneSource
             var index = 0;
             foreach (var entry in list.EnumerateArray())
             {
-                var at = $"/scenes/{index++}";
+                var at = string.Create(CultureInfo.InvariantCulture, $"/scenes/{index++}");
                 var name = entry.ValueKind == JsonValueKind.String ? entry.GetString()! : null;
                 if (name == null || !IsSafeName(name))
                 {
