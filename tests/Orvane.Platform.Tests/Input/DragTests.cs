@@ -9,7 +9,7 @@ public sealed class DragTests
     [Fact]
     public void ADragSendsDownBeginDragDragsEndDragAndUpButNoClick()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         world.Listen(Box(canvas, "Suitcase"));
         world.Load(canvas);
@@ -43,7 +43,7 @@ public sealed class DragTests
     [InlineData(80f, 30f, 4, 25f)]
     public void DragDeltasAddUpToTheWholeMovement(float x, float y, int steps, float releaseFurther)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var belt = Box(canvas, "Belt", size: 400f);
         world.Listen(belt);
@@ -76,7 +76,7 @@ public sealed class DragTests
     [InlineData(40f, 0f, 50f, false)]
     public void ADragBeginsOnlyBeyondTheThresholdAndOtherwiseTheReleaseClicks(float x, float y, float threshold, bool drags)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         world.Listen(Box(canvas, "Plane", size: 200f));
         world.Load(canvas);
@@ -95,7 +95,7 @@ public sealed class DragTests
     [Fact]
     public void AReleaseFarFromTheLastMoveDragsThere()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         world.Listen(Box(canvas, "Ticket"));
         world.Load(canvas);
@@ -114,7 +114,7 @@ public sealed class DragTests
     [InlineData("destroyed", false)]
     public void DragEventsKeepGoingToTheDraggedNodeUntilItIsDestroyed(string change, bool keepsGetting)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var tray = Box(canvas, "Tray", size: 300f, image: false);
         var suitcase = Box(tray, "Suitcase");

@@ -16,7 +16,7 @@ public sealed class DrawOrderTests
     [InlineData("upper box on a root without a canvas", "Lower")]
     public void TheTopmostDrawnTargetGetsThePress(string layout, string receiver)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var roots = Build(layout, out var lower, out var upper);
         world.Listen(lower);
         world.Listen(upper);
@@ -30,7 +30,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void RootCanvasesGoBySortOrderThenKeptAliveThenRootOrder()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         SceneNode[] roots =
         [
             Canvas("A3", 3), Canvas("B0", 0), Canvas("C3kept", 3), new SceneNode("NoCanvas"),

@@ -8,7 +8,7 @@ public sealed class EventTriggerTests
     [Fact]
     public void AThrowingListenerIsLoggedAndTheOthersStillRunInOrder()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var button = Box(canvas, "Button");
         var trigger = button.AddComponent<EventTrigger>();
@@ -29,7 +29,7 @@ public sealed class EventTriggerTests
     [Fact]
     public void ListenersChangedDuringACallTakeEffectFromTheNextEvent()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var button = Box(canvas, "Button");
         var trigger = button.AddComponent<EventTrigger>();
@@ -57,7 +57,7 @@ public sealed class EventTriggerTests
     [Fact]
     public void ListenersAddedToEntriesFromSceneDataRunForTheirKind()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var button = Box(canvas, "Button");
         var trigger = button.AddComponent<EventTrigger>();

@@ -63,7 +63,7 @@ public sealed class HitTestTests
     [MemberData(nameof(Cases))]
     public void ATapAtTheCentreReachesTheTargetOnlyWhenItIsAHittableTarget(string change, bool hits)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var holder = Box(canvas, "Holder", size: 300f, image: false);
         var target = Box(holder, "Target");

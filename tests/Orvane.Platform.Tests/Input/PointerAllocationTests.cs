@@ -8,7 +8,7 @@ public sealed class PointerAllocationTests
     [Fact]
     public void RoutingTapsAndDragsAllocatesNothingOnceWarm()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var panel = Box(canvas, "Panel", size: 600f);
         var clipped = Box(panel, "Clipped", size: 400f, image: false);

@@ -10,7 +10,7 @@ public sealed class PointerRoutingTests
     [InlineData(false, "Panel")]
     public void TheNearestEnabledTriggerAboveTheHitNodeGetsTheEventAndNoOtherDoes(bool cardTriggerEnabled, string receiver)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var panel = Box(canvas, "Panel", size: 600f);
         var card = Box(panel, "Card", image: false);
@@ -27,7 +27,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void PointsOutsideTheChildHitTheParentsOwnGraphic()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var panel = Box(canvas, "Panel", size: 600f);
         world.Listen(Box(panel, "Card"));
@@ -42,7 +42,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void APressOnNothingSendsNothingEvenWhenReleasedOnAButton()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var button = Box(canvas, "Button");
         Box(canvas, "Decoration", x: -300f);
@@ -67,7 +67,7 @@ public sealed class PointerRoutingTests
     [InlineData("pressed node hidden before the release", false)]
     public void TheUpGoesToThePressedNodeAndAClickOnlyWhenTheReleaseStillHitsIt(string release, bool clicks)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var button = Box(canvas, "Button", size: 200f);
         var label = Box(button, "Label", x: 60f, size: 40f);
@@ -105,7 +105,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void APressAndReleaseInOneFrameStillMakeAClick()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         world.Listen(Box(canvas, "Button"));
         world.Load(canvas);
@@ -121,7 +121,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void TouchesAreIndependentByPointerId()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var suitcase = Box(canvas, "Suitcase", x: -300f);
         var bell = Box(canvas, "Bell", x: 300f);
@@ -147,7 +147,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void APressOnAPointerThatIsAlreadyDownEndsTheOldContactFirst()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         var left = Box(canvas, "Left", x: -300f);
         var right = Box(canvas, "Right", x: 300f);
@@ -171,7 +171,7 @@ public sealed class PointerRoutingTests
     [InlineData("press", "press", "press", "release")]
     public void MovesAndReleasesOfAPointerThatIsNotDownAreIgnored(params string[] reports)
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var canvas = Canvas("Canvas");
         world.Listen(Box(canvas, "Button"));
         world.Load(canvas);
@@ -206,7 +206,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void NodesOfAnUnloadedSceneAreNeitherHitNorSentTheRestOfAPress()
     {
-        using var world = new PointerWorld();
+        var world = new PointerWorld();
         var keptCanvas = Canvas("Kept");
         Box(keptCanvas, "Corner", x: -500f);
         keptCanvas.KeepAliveAcrossLoads();

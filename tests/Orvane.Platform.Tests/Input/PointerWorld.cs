@@ -7,22 +7,11 @@ namespace Orvane.Platform.Tests.Input;
 /// boxes. A canvas without a scaler maps one unit to one pixel and centres on the screen, so a box at
 /// anchored position (x, y) is centred on screen point (640 + x, 360 + y).
 /// </summary>
-internal sealed class PointerWorld : IDisposable
+internal sealed class PointerWorld
 {
-    private readonly string m_folder;
     private readonly CodeScenes m_scenes = new();
 
-    public PointerWorld()
-    {
-        m_folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "velmora-pointer-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(m_folder);
-        var services = new PlatformServices(
-            new ContentLibrary(System.IO.Path.Combine(m_folder, "content")),
-            new DataFolder(System.IO.Path.Combine(m_folder, "data")),
-            new WebClient(),
-            new NoLinks());
-        Host = new HeadlessHost(m_scenes, services);
-    }
+    public PointerWorld() => Host = TestStage.Host(m_scenes);
 
     public HeadlessHost Host { get; }
 
@@ -81,39 +70,5 @@ internal sealed class PointerWorld : IDisposable
     /// <summary>The events as "Kind Node" lines.</summary>
     public string[] Lines() => Events.Select(e => $"{e.Kind} {e.Node}").ToArray();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     public readonly record struct Received(PointerEventKind Kind, string Node, Vector2 Delta, Vector2 Position);
-
-    private sealed class CodeScenes : ISceneSource
-    {
-        private readonly List<string> m_names = [];
-        private readonly Dictionary<string, Func<SceneNode[]>> m_builders = [];
-
-        public IReadOnlyList<string> BuildList => m_names;
-
-        public void Add(string name, Func<SceneNode[]> build)
-        {
-            if (m_builders.TryAdd(name, build))
-            {
-                m_names.Add(name);
-            }
-        }
-
-        public IReadOnlyList<SceneNode>? CreateScene(string name) => m_builders.TryGetValue(name, out var build) ? build() : null;
-    }
-
-    private sealed class NoLinks : ILinkOpener
-    {
-        public bool Open(string url) => false;
-    }
 }

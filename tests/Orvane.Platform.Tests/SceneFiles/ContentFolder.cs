@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Platform;
 
 namespace Orvane.Platform.Tests.SceneFiles;
@@ -59,15 +58,4 @@ public sealed class FakeResources : ISceneResources
     public Sprite? LoadSprite(string path) => m_sprites.GetValueOrDefault(path);
 
     public AudioClip? LoadClip(string path) => m_clips.GetValueOrDefault(path);
-}
-
-internal sealed class NoLinks : ILinkOpener
-{
-    public bool Open(string url) => false;
-}
-
-internal static class Hosts
-{
-    public static HeadlessHost Headless(ISceneSource scenes, string contentRoot) =>
-        new(scenes, new PlatformServices(new ContentLibrary(contentRoot), new DataFolder(contentRoot), new WebClient(), new NoLinks()), new Vector2(1280f, 720f));
 }

@@ -110,7 +110,7 @@ public sealed class NodeCopierTests
     public void CopyUnderANodeOfARunningStageGetsItsCallbacksAndTheTemplateNever()
     {
         using var content = new ContentFolder();
-        var host = Hosts.Headless(content.Library(), content.Root);
+        var host = TestStage.Host(content.Library());
         var parent = new SceneNode("Parent");
         host.Stage.AddRoot(parent);
         var prototype = new SceneNode("Counter");

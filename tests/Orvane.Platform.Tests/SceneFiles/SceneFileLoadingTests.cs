@@ -27,7 +27,8 @@ public sealed class SceneFileLoadingTests : IDisposable
               "m_nodes": [".", "Handle", "/Bag/Tag/Label"],
               "m_record": { "m_name": "bag", "m_values": [1, 2], "m_node": "Tag" },
               "m_point": { "m_x": 3, "m_words": ["a"], "m_node": "Handle" }
-            }
+            },
+            { "type": "EventTrigger" }
           ],
           "children": [
             { "name": "Handle", "components": [{ "type": "Image" }, { "type": "Probe" }] },
@@ -178,10 +179,31 @@ public sealed class SceneFileLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_simulated_drag_on_a_loaded_copy_delivers_down_begin_drags_end_up_and_no_click()
+    {
+        var host = TestStage.Host(m_content.Library());
+        Assert.True(host.Start());
+        var bag = host.Stage.Roots[0].Find("Bags/RedBag")!;
+        var received = new List<string>();
+        var trigger = bag.GetComponent<EventTrigger>()!;
+        foreach (var kind in Enum.GetValues<PointerEventKind>())
+        {
+            trigger.AddListener(kind, e => received.Add(e.Kind == PointerEventKind.Drag ? $"Drag {e.Delta.X:0.#},{e.Delta.Y:0.#}" : e.Kind.ToString()));
+        }
+
+        var start = PointerSimulator.ScreenPointOf(bag);
+        host.Pointer.Press(start);
+        host.Pointer.MoveTo(start + new Vector2(60, -30), steps: 3);
+        host.Pointer.Release();
+
+        Assert.Equal(["PointerDown", "BeginDrag", "Drag 20,-10", "Drag 20,-10", "Drag 20,-10", "EndDrag", "PointerUp"], received);
+    }
+
+    [Fact]
     public void SceneLoadsOnTheStageAndItsCallbacksRun()
     {
         var library = m_content.Library();
-        var host = Hosts.Headless(library, m_content.Root);
+        var host = TestStage.Host(library);
         SceneInfo? reported = null;
         host.Stage.SceneLoaded += info => reported = info;
 

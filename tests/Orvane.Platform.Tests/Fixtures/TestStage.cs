@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Platform;
 
-namespace Orvane.Platform.Tests.Engine;
+namespace Orvane.Platform.Tests;
 
 /// <summary>Scenes built in code, by name, for tests that do not need scene files.</summary>
 internal sealed class CodeScenes : ISceneSource
@@ -13,8 +13,11 @@ internal sealed class CodeScenes : ISceneSource
 
     public CodeScenes Add(string name, Func<IReadOnlyList<SceneNode>> build)
     {
-        m_buildList.Add(name);
-        m_builders[name] = build;
+        if (m_builders.TryAdd(name, build))
+        {
+            m_buildList.Add(name);
+        }
+
         return this;
     }
 
@@ -23,10 +26,15 @@ internal sealed class CodeScenes : ISceneSource
 
 internal static class TestStage
 {
-    public static PlatformServices Services()
+    /// <summary>Services over a fresh temp folder (or the given content folder); links are only recorded.</summary>
+    public static PlatformServices Services(string? contentRoot = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
-        return new PlatformServices(new ContentLibrary(folder), new DataFolder(folder), new WebClient(), new NoLinks());
+        return new PlatformServices(
+            new ContentLibrary(contentRoot ?? Path.Combine(folder, "content")),
+            new DataFolder(Path.Combine(folder, "data")),
+            new WebClient(),
+            new RecordingLinkOpener());
     }
 
     public static HeadlessHost Host(ISceneSource scenes, float width = 1280f, float height = 720f) =>
@@ -53,7 +61,3 @@ internal static class TestStage
     }
 }
 
-internal sealed class NoLinks : ILinkOpener
-{
-    public bool Open(string url) => false;
-}

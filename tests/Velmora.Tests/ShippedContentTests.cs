@@ -1,0 +1,45 @@
+using System.Numerics;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.Tests;
+
+public sealed class ShippedContentTests
+{
+    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
+
+        [Fact]
+    public void ShippedContentHasNoProblems()
+    {
+        var result = ContentCheck.Run(s_shipped, AppAssemblies.All);
+
+        Assert.Empty(result.Problems);
+        Assert.True(result.Passed);
+        Assert.True(result.ScenesChecked >= 1);
+        Assert.True(result.TemplatesChecked >= 2);
+    }
+
+    [Fact]
+    public void ShippedSampleRunsOnAHeadlessStage()
+    {
+        var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
+        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"))), new WebClient(), new RecordingLinkOpener());
+        var host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
+
+        Assert.True(host.Start("sample"));
+        host.RunFrames(2);
+
+        var canvas = Assert.Single(host.Stage.Roots);
+        Assert.Equal(new Vector2(1920, 1080), canvas.Rect.SizeDelta);
+        var red = canvas.Find("Bags/RedBag")!;
+        var blue = canvas.Find("Bags/BlueBag")!;
+        Assert.Equal("RED", red.Find("Tag/Label")!.GetComponent<Text>()!.Content);
+        Assert.False(blue.Find("Tag")!.ActiveSelf);
+        Assert.NotEqual(red.GetComponent<Image>()!.Color, blue.GetComponent<Image>()!.Color);
+        red.GetComponent<Animator>()!.SetTrigger("Wobble");
+        host.Step();
+        Assert.True(red.GetComponent<Animator>()!.CurrentStateHasTag("moving"));
+        Assert.False(blue.GetComponent<Animator>()!.CurrentStateHasTag("moving"));
+        Assert.Empty(library.Problems);
+    }
+}
