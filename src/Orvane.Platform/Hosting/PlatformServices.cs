@@ -18,4 +18,7 @@ public sealed class PlatformServices
     public WebClient Web { get; }
 
     public ILinkOpener Links { get; }
+
+    /// <summary>The sound output; silent unless the host sets a device.</summary>
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
 }

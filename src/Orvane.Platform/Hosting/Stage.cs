@@ -172,6 +172,7 @@ public sealed partial class Stage
         RunStartCallbacks();
         RunUpdates(dt);
         Routines.Advance(dt);
+        Services.Audio.Update(dt);
         if (m_pendingScene is { } next)
         {
             m_pendingScene = null;
