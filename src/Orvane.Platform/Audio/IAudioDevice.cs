@@ -30,5 +30,6 @@ public interface IAudioVoice : IDisposable
     /// <summary>Plays from the start (again, if it was playing).</summary>
     void Play();
 
+    /// <summary>Does nothing on a voice that is not playing or is disposed.</summary>
     void Stop();
 }
