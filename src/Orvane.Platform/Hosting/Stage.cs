@@ -4,7 +4,8 @@ namespace Orvane.Platform;
 
 /// <summary>
 /// The running world: the nodes of the current scene and the ones kept alive, the frame loop and scene loading.
-/// A frame is: input and pointer events; finished web requests handed over; start callbacks due, then updates; routines; a requested scene load;
+/// A frame is: input and pointer events; finished web requests handed over; start callbacks due, then updates; routines;
+/// the audio device's update; a requested scene load;
 /// then the backend draws.
 /// </summary>
 public sealed partial class Stage
