@@ -1,0 +1,110 @@
+namespace Velmora.EndToEnd.Harness;
+
+/// <summary>
+/// The real program, built beside these tests, run as "dotnet Velmora.dll" on the virtual display and sound
+/// device, with a data folder of its own. Killed with its process tree and its data folder deleted on dispose.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    /// <summary>A regular expression for the window title (xdotool matches it ignoring case).</summary>
+    public const string WindowTitle = "^Velmora";
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    // Another build of the program to test (a published one, say), as the path of its Velmora.dll.
+    private const string ProgramVariable = "VELMORA_E2E_PROGRAM";
+
+    private readonly ChildProcess m_process;
+    private readonly TempFolder m_data;
+    private readonly Screen m_screen;
+
+    private GameProcess(ChildProcess process, TempFolder data, Screen screen, IReadOnlyList<string> arguments)
+    {
+        m_process = process;
+        m_data = data;
+        m_screen = screen;
+        Arguments = arguments;
+    }
+
+    /// <summary>What dotnet runs: the program's path, then its options.</summary>
+    public IReadOnlyList<string> Arguments { get; }
+
+    public string DataFolder => m_data.Path;
+
+    public bool HasExited => m_process.HasExited;
+
+    public string Output => m_process.Output;
+
+    public static string ProgramPath =>
+        Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } path
+            ? path
+            : Path.Combine(AppContext.BaseDirectory, "Velmora.dll");
+
+    /// <summary>
+    /// Starts the demo scene in a 1280x720 window; <paramref name="extraArguments"/> come after those options.
+    /// </summary>
+    public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments)
+    {
+        var program = ProgramPath;
+        if (!File.Exists(program) || !File.Exists(Path.ChangeExtension(program, ".runtimeconfig.json")))
+        {
+            throw new FileNotFoundException($"The program to test is not at {program} (with its .runtimeconfig.json beside it); build the solution, or set {ProgramVariable}.");
+        }
+
+        // The SDK tells a test run which dotnet runs it; the same one runs the program.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var data = new TempFolder("velmora-data");
+        string[] arguments =
+        [
+            program, "--data-dir", data.Path, "--window", $"{WindowWidth}x{WindowHeight}", "--scene", "demo", .. extraArguments,
+        ];
+        var environment = new Dictionary<string, string?>(desktop.Display.Environment);
+        foreach (var (name, value) in desktop.Sound.Environment)
+        {
+            environment[name] = value;
+        }
+
+        environment["VELMORA_DATA_DIR"] = null;
+        try
+        {
+            var process = ChildProcess.Start(dotnet, arguments, environment, stopSignal: null);
+            return new GameProcess(process, data, desktop.Screen, arguments);
+        }
+        catch
+        {
+            data.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The program's window once it is shown; fails when the program ends first or the time is up.</summary>
+    public GameWindow WaitForWindow(TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? TimeSpan.FromSeconds(30);
+        GameWindow? window = null;
+        Wait.Until(() => m_process.HasExited || (window = m_screen.FindWindow(WindowTitle)) != null, limit, TimeSpan.FromMilliseconds(100));
+        if (window != null)
+        {
+            return window;
+        }
+
+        throw new InvalidOperationException(m_process.HasExited
+            ? $"The program ended (exit code {m_process.ExitCode}) without showing a window whose title matches \"{WindowTitle}\".\n{Describe()}"
+            : $"No window whose title matches \"{WindowTitle}\" within {limit.TotalSeconds:0} s.\n{Describe()}");
+    }
+
+    /// <summary>The exit code; fails when the program is still running after <paramref name="timeout"/>.</summary>
+    public int WaitForExit(TimeSpan timeout) => m_process.WaitForExit(timeout)
+        ? m_process.ExitCode
+        : throw new TimeoutException($"The program was still running after {timeout.TotalSeconds:0} s.\n{Describe()}");
+
+    /// <summary>For failure messages: the command line and everything the program wrote.</summary>
+    public string Describe() =>
+        $"{m_process} dotnet {string.Join(' ', Arguments)}\n{(m_process.Output.Length > 0 ? m_process.Output : "(no output)")}";
+
+    public void Dispose()
+    {
+        m_process.Dispose();
+        m_data.Dispose();
+    }
+}
