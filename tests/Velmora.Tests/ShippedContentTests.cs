@@ -8,7 +8,7 @@ public sealed class ShippedContentTests
 {
     private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
 
-        [Fact]
+    [Fact]
     public void ShippedContentHasNoProblems()
     {
         var result = ContentCheck.Run(s_shipped, AppAssemblies.All);

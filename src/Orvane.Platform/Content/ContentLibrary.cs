@@ -40,8 +40,8 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
-    /// A sprite (a picture of the content, .png or .jpg) covering its whole texture, or none. Only the
-    /// picture's header is read here; the renderer loads the pixels from <see cref="Texture.SourcePath"/>.
+    /// A sprite (a picture of the content, .png or .jpg) covering its whole texture, or none. The picture is
+    /// checked and measured here, not decoded; the renderer loads the pixels from <see cref="Texture.SourcePath"/>.
     /// </summary>
     public Sprite? LoadSprite(string path)
     {
