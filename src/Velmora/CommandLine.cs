@@ -5,6 +5,10 @@ namespace Tamberlow.Velmora;
 /// <summary>The options of the program, parsed from its arguments.</summary>
 internal sealed record CommandLine
 {
+    private const int MinWidth = 320;
+    private const int MinHeight = 240;
+    private const int MaxSide = 16384;
+
     public const string Usage = """
         Velmora, a pretend-play airport game.
 
@@ -16,6 +20,12 @@ internal sealed record CommandLine
           --check            load every scene and template of the content, list every problem,
                              exit with 1 if there is one
           --frames N         run N frames, then exit
+          --window WxH       open the window at this size in pixels (default 1280x720)
+          --fullscreen       start covering the whole screen (F11 toggles)
+          --mute             start with the sound off
+          --screenshot PATH  with --frames N: save a PNG of the window after frame N, then exit
+
+        Fonts are looked for in the folder named by VELMORA_FONT_DIR, then in the system's font folders.
         """;
 
     public bool ShowHelp { get; init; }
@@ -27,6 +37,16 @@ internal sealed record CommandLine
     public bool Check { get; init; }
 
     public long Frames { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string? Screenshot { get; init; }
 
     /// <summary>The options, or none with <paramref name="error"/> saying what is wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -69,6 +89,23 @@ internal sealed record CommandLine
 
                     options = options with { Frames = frames };
                     break;
+                case "--window":
+                    if (!TryParseSize(Value(), out var width, out var height))
+                    {
+                        error = $"--window needs a size such as 1280x720, from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}";
+                    }
+
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = Value() ?? Missing(arg, "a file to write", out error) };
+                    break;
                 default:
                     error = $"unknown option \"{arg}\"";
                     break;
@@ -80,7 +117,24 @@ internal sealed record CommandLine
             }
         }
 
+        if (options.Screenshot != null && options.Frames == 0)
+        {
+            error = "--screenshot needs --frames N: the frame after which to take it";
+            return null;
+        }
+
         return options;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var at = text?.IndexOfAny(['x', 'X']) ?? -1;
+        return at > 0
+            && int.TryParse(text.AsSpan(0, at), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWidth and <= MaxSide
+            && height is >= MinHeight and <= MaxSide;
     }
 
     private static string? Missing(string option, string what, out string error)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Orvane.Desktop;
 using Orvane.Platform;
 
 namespace Tamberlow.Velmora;
@@ -40,26 +40,44 @@ internal static class Program
         Log.AddSink(console);
         Log.AddSink(file);
 
+        var windowOptions = new DesktopWindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            ContentRoot = contentRoot,
+        };
+        using var window = DesktopWindow.Open(windowOptions, out var windowError);
+        if (window == null)
+        {
+            Log.Error($"Velmora cannot start: {windowError}");
+            return 1;
+        }
+
         var content = new ContentLibrary(contentRoot);
         using var web = new WebClient();
         var services = new PlatformServices(content, data, web, new LinkOpener());
         var scenes = new SceneFileLibrary(contentRoot, content, AppAssemblies.All);
-        var stage = new Stage(scenes, services, new Vector2(1280f, 720f));
+        var stage = new Stage(scenes, services, window.ScreenSize);
         var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
-        Log.Info($"Velmora starting in scene \"{first}\", data folder {data.Root}");
+        Log.Info($"Velmora starting in scene \"{first}\", data folder {data.Root}{(options.Mute ? ", sound off" : string.Empty)}");
         if (!stage.LoadSceneNow(first))
         {
             return 1;
         }
 
-        var backend = new WindowlessBackend();
+        if (options.Screenshot != null)
+        {
+            window.ScheduleScreenshot(options.Screenshot, options.Frames);
+        }
+
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
-            backend.Close();
+            window.Close();
         };
-        var frames = new FrameLoop(stage, backend).Run(options.Frames);
+        var frames = new FrameLoop(stage, window).Run(options.Frames);
         Log.Info($"Velmora stopped after {frames} frames");
-        return 0;
+        return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;
     }
 }

@@ -7,10 +7,26 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = CommandLine.Parse(["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check"], out var error);
+        var options = CommandLine.Parse(
+            ["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check", "--window", "1024x768", "--fullscreen", "--mute", "--screenshot", "/tmp/shots/a.png"],
+            out var error);
 
         Assert.Equal(string.Empty, error);
-        Assert.Equal(new CommandLine { DataDir = "/tmp/saves", Scene = "checkin", Frames = 120, Check = true }, options);
+        Assert.Equal(
+            new CommandLine
+            {
+                DataDir = "/tmp/saves", Scene = "checkin", Frames = 120, Check = true, WindowWidth = 1024, WindowHeight = 768,
+                Fullscreen = true, Mute = true, Screenshot = "/tmp/shots/a.png",
+            },
+            options);
+    }
+
+    [Fact]
+    public void Without_options_the_window_opens_at_1280_by_720_with_sound()
+    {
+        var options = CommandLine.Parse([], out _);
+
+        Assert.Equal((1280, 720, false, false, null), (options!.WindowWidth, options.WindowHeight, options.Fullscreen, options.Mute, options.Screenshot));
     }
 
     [Theory]
@@ -19,10 +35,25 @@ public class CommandLineTests
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--frames -3", "--frames needs a positive whole number")]
     [InlineData("--frames ten", "--frames needs a positive whole number")]
-    [InlineData("--window", "unknown option \"--window\"")]
+    [InlineData("--window", "--window needs a size such as 1280x720, from 320x240 to 16384x16384")]
+    [InlineData("--window 1280", "--window needs a size such as 1280x720, from 320x240 to 16384x16384")]
+    [InlineData("--window 1280x", "--window needs a size such as 1280x720, from 320x240 to 16384x16384")]
+    [InlineData("--window 100x100", "--window needs a size such as 1280x720, from 320x240 to 16384x16384")]
+    [InlineData("--window -1280x720", "--window needs a size such as 1280x720, from 320x240 to 16384x16384")]
+    [InlineData("--screenshot", "--screenshot needs a file to write")]
+    [InlineData("--screenshot /tmp/a.png", "--screenshot needs --frames N: the frame after which to take it")]
+    [InlineData("--windowed", "unknown option \"--windowed\"")]
     public void A_wrong_command_line_says_what_is_wrong(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_window_size_may_be_written_with_a_capital_x()
+    {
+        var options = CommandLine.Parse(["--window", "800X600"], out _);
+
+        Assert.Equal((800, 600), (options!.WindowWidth, options.WindowHeight));
     }
 }

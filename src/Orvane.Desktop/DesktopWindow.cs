@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using System.Numerics;
+using Orvane.Platform;
+using Raylib_cs;
+
+namespace Orvane.Desktop;
+
+/// <summary>
+/// The game's window: a resizable, high-DPI aware raylib window that the frame loop drives. Each frame it
+/// reports the framebuffer size and the input of the last poll to the stage, then draws the stage and presents
+/// it. F11 toggles between the window and covering the screen. One window per process.
+/// </summary>
+public sealed class DesktopWindow : IFrameBackend, IDisposable
+{
+    private const int MinWidth = 320;
+    private const int MinHeight = 240;
+
+    // Frames faster than this, with vsync asked for, mean the driver ignores it (as a virtual display does).
+    private const double UnpacedFrameSeconds = 0.004;
+    private const int PacingSampleStart = 10;
+    private const int PacingSampleEnd = 70;
+
+    private static bool s_open;
+
+    private readonly DesktopWindowOptions m_options;
+    private readonly TextureStore m_textures = new();
+    private readonly FontSet m_fonts;
+    private readonly QuadBatch m_batch = new();
+    private readonly SceneRenderer m_renderer;
+    private readonly DesktopInput m_input = new();
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private Stage? m_stage;
+    private IPointerSink? m_pointer;
+    private bool m_sceneChanged = true;
+    private volatile bool m_closeRequested;
+    private bool m_disposed;
+    private long m_framesDrawn;
+    private double m_pacingStart;
+    private string? m_screenshotPath;
+    private long m_screenshotFrame;
+
+    private DesktopWindow(DesktopWindowOptions options, FontSet fonts)
+    {
+        m_options = options;
+        m_fonts = fonts;
+        m_renderer = new SceneRenderer(m_textures, new TextRenderer(fonts), m_batch);
+    }
+
+    public bool ShouldClose => m_closeRequested || m_disposed || Raylib.WindowShouldClose();
+
+    /// <summary>The framebuffer size in pixels: the world's size.</summary>
+    public Vector2 ScreenSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Time from the process's start to the end of the first drawn frame; zero before it.</summary>
+    public TimeSpan TimeToFirstFrame { get; private set; }
+
+    public long FramesDrawn => m_framesDrawn;
+
+    /// <summary>Texture changes in the last drawn frame.</summary>
+    public int TextureSwitches => m_batch.TextureSwitches;
+
+    /// <summary>Atlas pages of the current scene's sprites.</summary>
+    public int AtlasPages => m_textures.PageCount;
+
+    /// <summary>Quads in the last drawn frame.</summary>
+    public int Quads => m_batch.Quads;
+
+    /// <summary>Whether the scheduled screenshot was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Opens the window and loads the fonts for the texts of the content; none, with the reason in
+    /// <paramref name="error"/>, when no display can be opened.
+    /// </summary>
+    public static DesktopWindow? Open(DesktopWindowOptions options, out string error)
+    {
+        error = string.Empty;
+        if (s_open)
+        {
+            error = "a window is already open in this process";
+            return null;
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return null;
+        }
+
+        // The glyphs render while the window opens: neither needs the other.
+        var fonts = Task.Run(() =>
+        {
+            var texts = options.ContentRoot != null ? ContentTexts.Collect(options.ContentRoot) : [];
+            texts.AddRange(options.ExtraTexts);
+            return FontSet.Prepare(GlyphSets.FromTexts(texts), new FontLocator(FontLocator.DefaultFolders(options.FontFolder)));
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened: the display refused it or has no OpenGL 3.3";
+            return null;
+        }
+
+        s_open = true;
+
+        // Escape belongs to the game; closing is the window's close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        try
+        {
+            return new DesktopWindow(options, FontSet.Upload(fonts.GetAwaiter().GetResult()));
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            s_open = false;
+            throw;
+        }
+    }
+
+    /// <summary>Asks the loop to stop after the current frame; safe from any thread.</summary>
+    public void Close() => m_closeRequested = true;
+
+    /// <summary>Saves a PNG of the window when frame <paramref name="frame"/> (counted from 1) has been drawn; its folder is created.</summary>
+    public void ScheduleScreenshot(string path, long frame)
+    {
+        m_screenshotPath = Path.GetFullPath(path);
+        m_screenshotFrame = Math.Max(1, frame);
+        ScreenshotSaved = false;
+    }
+
+    /// <summary>Between the window and covering the whole screen.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void BeginFrame(Stage stage)
+    {
+        ObjectDisposedException.ThrowIf(m_disposed, this);
+        Attach(stage);
+        var framebuffer = ScreenSize;
+        if (framebuffer.X > 0f && framebuffer.Y > 0f)
+        {
+            stage.ScreenSize = framebuffer;
+        }
+
+        var mapping = new ScreenMapping(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), framebuffer);
+        m_input.Poll(stage, m_pointer!, mapping);
+        if (m_input.FullscreenRequested)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    public void EndFrame(Stage stage)
+    {
+        ObjectDisposedException.ThrowIf(m_disposed, this);
+        Attach(stage);
+        if (m_sceneChanged)
+        {
+            m_sceneChanged = false;
+            m_textures.Prepare(stage.Roots);
+            m_renderer.Texts.ForgetDestroyed();
+        }
+
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        m_renderer.Draw(stage, width, height);
+        m_framesDrawn++;
+        Raylib_cs.Image? shot = m_screenshotPath != null && m_framesDrawn == m_screenshotFrame ? Screenshot.Capture() : null;
+        Raylib.EndDrawing();
+        if (m_framesDrawn == 1)
+        {
+            TimeToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame after {TimeToFirstFrame.TotalMilliseconds:F0} ms, {width}x{height} pixels");
+        }
+
+        if (shot is { } image)
+        {
+            ScreenshotSaved = Screenshot.Write(image, m_screenshotPath!);
+        }
+
+        CheckPacing();
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed)
+        {
+            return;
+        }
+
+        m_disposed = true;
+        if (m_stage != null)
+        {
+            m_stage.SceneLoaded -= OnSceneLoaded;
+            m_stage = null;
+        }
+
+        m_textures.Dispose();
+        m_fonts.Dispose();
+        Raylib.CloseWindow();
+        s_open = false;
+    }
+
+    private void Attach(Stage stage)
+    {
+        if (ReferenceEquals(stage, m_stage))
+        {
+            return;
+        }
+
+        if (m_stage != null)
+        {
+            m_stage.SceneLoaded -= OnSceneLoaded;
+        }
+
+        m_stage = stage;
+        m_pointer = new StagePointerSink(stage);
+        stage.SceneLoaded += OnSceneLoaded;
+        m_sceneChanged = true;
+    }
+
+    private void OnSceneLoaded(SceneInfo scene) => m_sceneChanged = true;
+
+    /// <summary>With vsync asked for but frames coming far faster than any display refreshes, pace them with a timer instead.</summary>
+    private void CheckPacing()
+    {
+        if (!m_options.VSync || m_framesDrawn > PacingSampleEnd)
+        {
+            return;
+        }
+
+        if (m_framesDrawn == PacingSampleStart)
+        {
+            m_pacingStart = m_clock.Elapsed.TotalSeconds;
+        }
+        else if (m_framesDrawn == PacingSampleEnd)
+        {
+            var perFrame = (m_clock.Elapsed.TotalSeconds - m_pacingStart) / (PacingSampleEnd - PacingSampleStart);
+            if (perFrame < UnpacedFrameSeconds)
+            {
+                var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                var rate = refresh is > 0 and <= 360 ? refresh : 60;
+                Raylib.SetTargetFPS(rate);
+                Log.Info($"Vsync has no effect here ({perFrame * 1000:F1} ms a frame); pacing at {rate} frames a second");
+            }
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Orvane.Desktop;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record DesktopWindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Velmora";
+
+    /// <summary>Start covering the whole screen (a borderless window the size of the monitor); F11 toggles.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Wait for the display's refresh between frames. Frame rate measurements turn it off.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>The content folder whose language, scene and template files say which characters the fonts need.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>More strings the fonts must be able to draw (texts made in code).</summary>
+    public IReadOnlyList<string> ExtraTexts { get; init; } = [];
+
+    /// <summary>A font folder searched before the system's; when unset, the <c>VELMORA_FONT_DIR</c> environment variable.</summary>
+    public string? FontFolder { get; init; }
+}
