@@ -54,9 +54,13 @@ internal static class Program
             return 1;
         }
 
+        var audio = RaylibAudioDevice.Open();
+        using var audioLifetime = audio as IDisposable;
+        audio.MasterVolume = options.Mute ? 0f : 1f;
+
         var content = new ContentLibrary(contentRoot);
         using var web = new WebClient();
-        var services = new PlatformServices(content, data, web, new LinkOpener());
+        var services = new PlatformServices(content, data, web, new LinkOpener()) { Audio = audio };
         var scenes = new SceneFileLibrary(contentRoot, content, AppAssemblies.All);
         var stage = new Stage(scenes, services, window.ScreenSize);
         var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
