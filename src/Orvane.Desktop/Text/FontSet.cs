@@ -110,7 +110,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 var fallback = FallbackFor((FontSlot)slot, sources);
                 var names = string.Join(", ", FontLocator.CandidatesFor((FontSlot)slot).Select(c => c.FileName));
                 Log.Warning($"No font for {(FontSlot)slot} text: none of {names} in {string.Join(", ", locator.Folders)}; "
-                    + (fallback >= 0 ? $"drawing it with {Path.GetFileName(sources[fallback])} instead" : "drawing it with the built-in font"));
+                    + (fallback >= 0 ? $"drawing it with {DisplayName(sources[fallback]!)} instead" : "drawing it with the built-in font"));
                 if (fallback >= 0)
                 {
                     files[slot] = files[fallback];
@@ -222,6 +222,14 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         return (null, null);
     }
 
+    /// <summary>"NotoSans-Regular.ttf", or "NotoSansCJK-Regular.ttc face 2" for a later face of a collection.</summary>
+    private static string DisplayName(string source)
+    {
+        var at = source.LastIndexOf('#');
+        var name = Path.GetFileName(source[..at]);
+        return source[(at + 1)..] == "0" ? name : $"{name} face {source[(at + 1)..]}";
+    }
+
     private static int FallbackFor(FontSlot slot, string?[] sources)
     {
         int[] order = slot switch
@@ -271,7 +279,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         foreach (var (source, (file, chars)) in bySource)
         {
             var upem = (float)file.UnitsPerEm;
-            var font = new LoadedFont(Path.GetFileName(source), file.Ascender / upem, -file.Descender / upem, file.LineGap / upem);
+            var font = new LoadedFont(DisplayName(source), file.Ascender / upem, -file.Descender / upem, file.LineGap / upem);
             foreach (var bitmap in FontRasterizer.Rasterize(file, chars, PixelSize))
             {
                 var glyph = new Glyph(bitmap.Left, bitmap.Top, bitmap.WidthEm, bitmap.HeightEm, bitmap.Advance);
