@@ -182,7 +182,11 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        m_renderer.Draw(stage, width, height);
+        if (width > 0 && height > 0)
+        {
+            m_renderer.Draw(stage, width, height);
+        }
+
         m_framesDrawn++;
         Raylib_cs.Image? shot = m_screenshotPath != null && m_framesDrawn == m_screenshotFrame ? Screenshot.Capture(width, height) : null;
         Raylib.EndDrawing();

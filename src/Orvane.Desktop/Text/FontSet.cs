@@ -213,13 +213,26 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 continue;
             }
 
-            if (file.HasGlyph(s_probes[(int)slot]))
+            if (Covers(file, s_probes[(int)slot]))
             {
                 return (file, $"{path}#{choice.Face}");
             }
         }
 
         return (null, null);
+    }
+
+    private static bool Covers(FontFile file, int codepoint)
+    {
+        try
+        {
+            return file.HasGlyph(codepoint);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A character map that points outside its table: the font is broken.
+            return false;
+        }
     }
 
     /// <summary>"NotoSans-Regular.ttf", or "NotoSansCJK-Regular.ttc face 2" for a later face of a collection.</summary>
@@ -278,9 +291,21 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         var coverage = new List<byte[]?>();
         foreach (var (source, (file, chars)) in bySource)
         {
+            List<GlyphBitmap> bitmaps;
+            try
+            {
+                bitmaps = FontRasterizer.Rasterize(file, chars, PixelSize);
+            }
+            catch (Exception ex) when (ex is InvalidDataException or ArgumentOutOfRangeException)
+            {
+                // Its slots fall back as for a missing font when the glyphs go to the graphics card.
+                Log.Warning($"Font {DisplayName(source)} could not be rendered: {ex.Message}");
+                continue;
+            }
+
             var upem = (float)file.UnitsPerEm;
             var font = new LoadedFont(DisplayName(source), file.Ascender / upem, -file.Descender / upem, file.LineGap / upem);
-            foreach (var bitmap in FontRasterizer.Rasterize(file, chars, PixelSize))
+            foreach (var bitmap in bitmaps)
             {
                 var glyph = new Glyph(bitmap.Left, bitmap.Top, bitmap.WidthEm, bitmap.HeightEm, bitmap.Advance);
                 font.Glyphs[bitmap.Codepoint] = glyph;
