@@ -15,8 +15,6 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private const int MinWidth = 320;
     private const int MinHeight = 240;
 
-    // Frames faster than this, with vsync asked for, mean the driver ignores it (as a virtual display does).
-    private const double UnpacedFrameSeconds = 0.004;
     private const int PacingSampleStart = 10;
     private const int PacingSampleEnd = 70;
 
@@ -83,10 +81,8 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             return null;
         }
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayCheck.CanOpen(out error))
         {
-            error = "no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set";
             return null;
         }
 
@@ -117,6 +113,10 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
 
         // Escape belongs to the game; closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Raylib scales the mouse by the screen scale it had at start and keeps that after a resize, where its
+        // own sizes become pixels; raw cursor coordinates and our own mapping stay right throughout.
+        Raylib.SetMouseScale(1f, 1f);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (options.Fullscreen)
         {
@@ -159,7 +159,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             stage.ScreenSize = framebuffer;
         }
 
-        var mapping = new ScreenMapping(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), framebuffer);
+        var mapping = new ScreenMapping(CursorSpace(framebuffer), framebuffer);
         m_input.Poll(stage, m_pointer!, mapping);
         if (m_input.FullscreenRequested)
         {
@@ -182,9 +182,13 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        m_renderer.Draw(stage, width, height);
+        if (width > 0 && height > 0)
+        {
+            m_renderer.Draw(stage, width, height);
+        }
+
         m_framesDrawn++;
-        Raylib_cs.Image? shot = m_screenshotPath != null && m_framesDrawn == m_screenshotFrame ? Screenshot.Capture() : null;
+        Raylib_cs.Image? shot = m_screenshotPath != null && m_framesDrawn == m_screenshotFrame ? Screenshot.Capture(width, height) : null;
         Raylib.EndDrawing();
         if (m_framesDrawn == 1)
         {
@@ -220,6 +224,13 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         s_open = false;
     }
 
+    /// <summary>
+    /// The window's size in the units the cursor is reported in: points on macOS, where the framebuffer is
+    /// larger on a high-DPI screen; pixels elsewhere, where a high-DPI window is simply made larger.
+    /// </summary>
+    private static Vector2 CursorSpace(Vector2 framebuffer) =>
+        OperatingSystem.IsMacOS() ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : framebuffer;
+
     private void Attach(Stage stage)
     {
         if (ReferenceEquals(stage, m_stage))
@@ -240,7 +251,10 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
 
     private void OnSceneLoaded(SceneInfo scene) => m_sceneChanged = true;
 
-    /// <summary>With vsync asked for but frames coming far faster than any display refreshes, pace them with a timer instead.</summary>
+    /// <summary>
+    /// With vsync asked for but frames coming half again as fast as the display refreshes, the driver ignores it
+    /// (as a virtual display does): pace the frames with a timer instead, so the game does not spin a core.
+    /// </summary>
     private void CheckPacing()
     {
         if (!m_options.VSync || m_framesDrawn > PacingSampleEnd)
@@ -255,10 +269,10 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         else if (m_framesDrawn == PacingSampleEnd)
         {
             var perFrame = (m_clock.Elapsed.TotalSeconds - m_pacingStart) / (PacingSampleEnd - PacingSampleStart);
-            if (perFrame < UnpacedFrameSeconds)
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            var rate = refresh is > 0 and <= 500 ? refresh : 60;
+            if (perFrame < 1.0 / (1.5 * rate))
             {
-                var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-                var rate = refresh is > 0 and <= 360 ? refresh : 60;
                 Raylib.SetTargetFPS(rate);
                 Log.Info($"Vsync has no effect here ({perFrame * 1000:F1} ms a frame); pacing at {rate} frames a second");
             }

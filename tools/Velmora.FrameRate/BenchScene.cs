@@ -3,8 +3,11 @@ using Orvane.Platform;
 
 namespace Velmora.FrameRate;
 
-/// <summary>A scene made in code: a canvas of many sprites cut from a few small pictures, all moving and turning.</summary>
-internal sealed class BenchScene(int sprites, int pictures) : ISceneSource
+/// <summary>
+/// A scene made in code: a canvas of many sprites cut from a few small pictures, all moving and turning; each
+/// <paramref name="side"/> pixels wide, or 24 to 64 when that is 0.
+/// </summary>
+internal sealed class BenchScene(int sprites, int pictures, float side) : ISceneSource
 {
     public const string Name = "frame-rate";
 
@@ -35,7 +38,7 @@ internal sealed class BenchScene(int sprites, int pictures) : ISceneSource
             var node = new SceneNode($"Sprite{i}");
             node.SetParent(field, keepWorldPosition: false);
             node.Rect.AnchorMin = node.Rect.AnchorMax = new Vector2(random.NextSingle(), random.NextSingle());
-            node.Rect.SizeDelta = new Vector2(24f + (random.NextSingle() * 40f));
+            node.Rect.SizeDelta = new Vector2(side > 0f ? side : 24f + (random.NextSingle() * 40f));
             var image = node.AddComponent<Image>();
             image.Sprite = textures[i % pictures];
             image.Color = new Color(0.5f + (random.NextSingle() / 2f), 0.5f + (random.NextSingle() / 2f), 0.5f + (random.NextSingle() / 2f), 1f);

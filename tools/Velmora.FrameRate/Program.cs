@@ -9,6 +9,7 @@ using Velmora.FrameRate;
 var sprites = 2000;
 var seconds = 5.0;
 var pictures = 8;
+var side = 0f;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     var value = args[i + 1];
@@ -23,8 +24,11 @@ for (var i = 0; i + 1 < args.Length; i += 2)
         case "--pictures":
             pictures = int.Parse(value, CultureInfo.InvariantCulture);
             break;
+        case "--size":
+            side = float.Parse(value, CultureInfo.InvariantCulture);
+            break;
         default:
-            Console.Error.WriteLine("Usage: Velmora.FrameRate [--sprites N] [--seconds S] [--pictures K]");
+            Console.Error.WriteLine("Usage: Velmora.FrameRate [--sprites N] [--seconds S] [--pictures K] [--size PIXELS]");
             return 2;
     }
 }
@@ -39,7 +43,7 @@ if (window == null)
 
 using var web = new WebClient();
 var services = new PlatformServices(new ContentLibrary(scratch), new DataFolder(scratch), web, new RecordingLinkOpener());
-var stage = new Stage(new BenchScene(sprites, pictures), services, window.ScreenSize);
+var stage = new Stage(new BenchScene(sprites, pictures, side), services, window.ScreenSize);
 stage.LoadSceneNow(BenchScene.Name);
 
 var phases = new double[3];
@@ -82,7 +86,7 @@ while (!window.ShouldClose && clock.Elapsed.TotalSeconds - start < seconds)
 var elapsed = clock.Elapsed.TotalSeconds - start;
 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 var invariant = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(invariant, $"sprites: {sprites} from {pictures} pictures on {window.AtlasPages} atlas page(s), {window.Quads} quads a frame, {window.TextureSwitches} texture switches a frame"));
+Console.WriteLine(string.Create(invariant, $"sprites: {sprites} of {(side > 0f ? $"{side}" : "24 to 64")} pixels from {pictures} pictures on {window.AtlasPages} atlas page(s), {window.Quads} quads a frame, {window.TextureSwitches} texture switches a frame"));
 Console.WriteLine(string.Create(invariant, $"window: {window.ScreenSize.X}x{window.ScreenSize.Y}, vsync off"));
 Console.WriteLine(string.Create(invariant, $"frames: {frames} in {elapsed:F2} s = {frames / elapsed:F1} frames per second ({elapsed * 1000 / frames:F2} ms a frame)"));
 Console.WriteLine(string.Create(invariant, $"a frame: input {phases[0] / frames:F2} ms, game {phases[1] / frames:F2} ms, drawing and presenting {phases[2] / frames:F2} ms"));

@@ -10,7 +10,18 @@ namespace Orvane.Desktop;
 /// </summary>
 internal static class Screenshot
 {
-    public static Image Capture() => Raylib.LoadImageFromScreen();
+    /// <summary>
+    /// The framebuffer's pixels, top row first. Raylib's own screen capture sizes itself from its window size
+    /// times the screen scale, which after a high-DPI window is resized no longer matches the framebuffer.
+    /// </summary>
+    public static unsafe Image Capture(int width, int height) => new()
+    {
+        Data = Rlgl.ReadScreenPixels(width, height),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     public static bool Write(Image image, string path)
     {

@@ -110,7 +110,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 var fallback = FallbackFor((FontSlot)slot, sources);
                 var names = string.Join(", ", FontLocator.CandidatesFor((FontSlot)slot).Select(c => c.FileName));
                 Log.Warning($"No font for {(FontSlot)slot} text: none of {names} in {string.Join(", ", locator.Folders)}; "
-                    + (fallback >= 0 ? $"drawing it with {Path.GetFileName(sources[fallback])} instead" : "drawing it with the built-in font"));
+                    + (fallback >= 0 ? $"drawing it with {DisplayName(sources[fallback]!)} instead" : "drawing it with the built-in font"));
                 if (fallback >= 0)
                 {
                     files[slot] = files[fallback];
@@ -213,13 +213,34 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 continue;
             }
 
-            if (file.HasGlyph(s_probes[(int)slot]))
+            if (Covers(file, s_probes[(int)slot]))
             {
                 return (file, $"{path}#{choice.Face}");
             }
         }
 
         return (null, null);
+    }
+
+    private static bool Covers(FontFile file, int codepoint)
+    {
+        try
+        {
+            return file.HasGlyph(codepoint);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A character map that points outside its table: the font is broken.
+            return false;
+        }
+    }
+
+    /// <summary>"NotoSans-Regular.ttf", or "NotoSansCJK-Regular.ttc face 2" for a later face of a collection.</summary>
+    private static string DisplayName(string source)
+    {
+        var at = source.LastIndexOf('#');
+        var name = Path.GetFileName(source[..at]);
+        return source[(at + 1)..] == "0" ? name : $"{name} face {source[(at + 1)..]}";
     }
 
     private static int FallbackFor(FontSlot slot, string?[] sources)
@@ -270,9 +291,21 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         var coverage = new List<byte[]?>();
         foreach (var (source, (file, chars)) in bySource)
         {
+            List<GlyphBitmap> bitmaps;
+            try
+            {
+                bitmaps = FontRasterizer.Rasterize(file, chars, PixelSize);
+            }
+            catch (Exception ex) when (ex is InvalidDataException or ArgumentOutOfRangeException)
+            {
+                // Its slots fall back as for a missing font when the glyphs go to the graphics card.
+                Log.Warning($"Font {DisplayName(source)} could not be rendered: {ex.Message}");
+                continue;
+            }
+
             var upem = (float)file.UnitsPerEm;
-            var font = new LoadedFont(Path.GetFileName(source), file.Ascender / upem, -file.Descender / upem, file.LineGap / upem);
-            foreach (var bitmap in FontRasterizer.Rasterize(file, chars, PixelSize))
+            var font = new LoadedFont(DisplayName(source), file.Ascender / upem, -file.Descender / upem, file.LineGap / upem);
+            foreach (var bitmap in bitmaps)
             {
                 var glyph = new Glyph(bitmap.Left, bitmap.Top, bitmap.WidthEm, bitmap.HeightEm, bitmap.Advance);
                 font.Glyphs[bitmap.Codepoint] = glyph;
