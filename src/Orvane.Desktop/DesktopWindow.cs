@@ -91,7 +91,12 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             var texts = options.ContentRoot != null ? ContentTexts.Collect(options.ContentRoot) : [];
             texts.AddRange(options.ExtraTexts);
-            return FontSet.Prepare(GlyphSets.FromTexts(texts), new FontLocator(FontLocator.DefaultFolders(options.FontFolder)));
+            var plan = FontSet.Prepare(GlyphSets.FromTexts(texts), new FontLocator(FontLocator.DefaultFolders(options.FontFolder)));
+
+            // The font files (a CJK collection is 20 MB) and glyph bitmaps are garbage now: return them to the
+            // system before the first frame instead of carrying them as peak memory for the whole run.
+            GC.Collect(2, GCCollectionMode.Aggressive, true, true);
+            return plan;
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

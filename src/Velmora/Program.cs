@@ -47,6 +47,13 @@ internal static class Program
             Fullscreen = options.Fullscreen,
             ContentRoot = contentRoot,
         };
+
+        // The scene files and component types are read while the window opens: neither needs the other.
+        var library = Task.Run(() =>
+        {
+            var content = new ContentLibrary(contentRoot);
+            return (Content: content, Scenes: new SceneFileLibrary(contentRoot, content, AppAssemblies.All));
+        });
         using var window = DesktopWindow.Open(windowOptions, out var windowError);
         if (window == null)
         {
@@ -58,10 +65,9 @@ internal static class Program
         using var audioLifetime = audio as IDisposable;
         audio.MasterVolume = options.Mute ? 0f : 1f;
 
-        var content = new ContentLibrary(contentRoot);
+        var (content, scenes) = library.GetAwaiter().GetResult();
         using var web = new WebClient();
         var services = new PlatformServices(content, data, web, new LinkOpener()) { Audio = audio };
-        var scenes = new SceneFileLibrary(contentRoot, content, AppAssemblies.All);
         var stage = new Stage(scenes, services, window.ScreenSize);
         var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
         Log.Info($"Velmora starting in scene \"{first}\", data folder {data.Root}{(options.Mute ? ", sound off" : string.Empty)}");

@@ -17,9 +17,11 @@ internal sealed class FontFile
     private readonly int m_hmtx;
     private readonly int m_horizontalMetrics;
 
-    private FontFile(byte[] data, TableDirectory tables)
+    private FontFile(byte[] data, int start)
     {
         Data = data;
+        Start = start;
+        var tables = TableDirectory.Read(data, start, start);
         var head = tables.Require("head");
         var hhea = tables.Require("hhea");
         UnitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(head.Offset + 18));
@@ -35,11 +37,14 @@ internal sealed class FontFile
         }
     }
 
-    /// <summary>The standalone font: what the rasteriser is given.</summary>
+    /// <summary>The buffer holding the standalone font from <see cref="Start"/> on; the faces of a collection may share one.</summary>
     public byte[] Data { get; }
 
+    /// <summary>Where the font's table directory is in <see cref="Data"/>; its table offsets count from here.</summary>
+    public int Start { get; }
+
     /// <summary>Whether the outlines are CFF (an .otf file) rather than TrueType.</summary>
-    public bool IsCff => BinaryPrimitives.ReadUInt32BigEndian(Data) == 0x4F54544F;
+    public bool IsCff => BinaryPrimitives.ReadUInt32BigEndian(Data.AsSpan(Start)) == 0x4F54544F;
 
     public int UnitsPerEm { get; }
 
@@ -53,14 +58,32 @@ internal sealed class FontFile
     /// <summary>Reads face <paramref name="faceIndex"/> of a font file or collection; none, with the reason, when it cannot be read.</summary>
     public static FontFile? Load(string path, int faceIndex, out string error)
     {
+        var faces = LoadAll(path, out error);
+        if (faces != null && (faceIndex < 0 || faceIndex >= faces.Length))
+        {
+            error = $"{path} (face {faceIndex}): the file has {faces.Length} face(s)";
+            return null;
+        }
+
+        if (faces == null)
+        {
+            error = $"{path} (face {faceIndex}): {error}";
+        }
+
+        return faces?[faceIndex];
+    }
+
+    /// <summary>Every face of a font file or collection, read once (the faces of a collection share its buffer); none, with the reason, when it cannot be read.</summary>
+    public static FontFile[]? LoadAll(string path, out string error)
+    {
         error = string.Empty;
         try
         {
-            return FromBytes(File.ReadAllBytes(path), faceIndex);
+            return FromBytes(File.ReadAllBytes(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException or OverflowException)
         {
-            error = $"{path} (face {faceIndex}): {ex.Message}";
+            error = ex.Message;
             return null;
         }
     }
@@ -68,7 +91,70 @@ internal sealed class FontFile
     public static FontFile FromBytes(byte[] file, int faceIndex)
     {
         var standalone = ExtractFace(file, faceIndex);
-        return new FontFile(standalone, TableDirectory.Read(standalone, 0));
+        return new FontFile(standalone, 0);
+    }
+
+    /// <summary>
+    /// All faces of a plain font (one) or a collection. The buffer is taken over: for a collection, the header
+    /// and face directories before the first table are overwritten with a standalone directory per face, whose
+    /// offsets count from that directory, so that no face copies the tables (a CJK collection's outlines alone
+    /// are 15 MB). Where they do not fit, a face gets a copy of its own as <see cref="ExtractFace"/> makes it.
+    /// </summary>
+    public static FontFile[] FromBytes(byte[] file)
+    {
+        if (file.Length < 12 || BinaryPrimitives.ReadUInt32BigEndian(file) != 0x74746366)
+        {
+            return [FromBytes(file, 0)];
+        }
+
+        var count = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(8));
+        if (count <= 0 || 12 + (4L * count) > file.Length)
+        {
+            throw new InvalidDataException($"the collection has {count} faces");
+        }
+
+        var kept = new List<TableRecord>[count];
+        var firstTable = (long)file.Length;
+        var needed = 0L;
+        for (var face = 0; face < count; face++)
+        {
+            var faceOffset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + (4 * face))));
+            kept[face] = KeptTables(TableDirectory.Read(file, faceOffset, 0));
+            needed += 12 + (16 * kept[face].Count);
+            foreach (var table in kept[face])
+            {
+                firstTable = Math.Min(firstTable, table.Offset);
+            }
+        }
+
+        if (needed > firstTable)
+        {
+            var copies = new FontFile[count];
+            for (var face = 0; face < count; face++)
+            {
+                copies[face] = FromBytes(file, face);
+            }
+
+            return copies;
+        }
+
+        var version = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12)))));
+        var starts = new int[count];
+        var at = 0;
+        for (var face = 0; face < count; face++)
+        {
+            // Face directories may share bytes with the ones being written, so every face was read first.
+            starts[face] = at;
+            at += WriteDirectory(file.AsSpan(at), version, kept[face], table => table.Offset - starts[face]);
+        }
+
+        var faces = new FontFile[count];
+        for (var face = 0; face < count; face++)
+        {
+            faces[face] = new FontFile(file, starts[face]);
+        }
+
+        return faces;
     }
 
     /// <summary>
@@ -89,7 +175,7 @@ internal sealed class FontFile
                 throw new InvalidDataException($"a single font has no face {faceIndex}");
             }
 
-            TableDirectory.Read(file, 0);
+            TableDirectory.Read(file, 0, 0);
             return file;
         }
 
@@ -100,16 +186,7 @@ internal sealed class FontFile
         }
 
         var faceOffset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + (4 * faceIndex))));
-        var source = TableDirectory.Read(file, faceOffset);
-        var kept = new List<TableRecord>();
-        foreach (var table in source.Tables)
-        {
-            if (Array.IndexOf(s_keptTables, table.Tag) >= 0)
-            {
-                kept.Add(table);
-            }
-        }
-
+        var kept = KeptTables(TableDirectory.Read(file, faceOffset, 0));
         var headerSize = 12 + (16 * kept.Count);
         var size = (long)headerSize;
         foreach (var table in kept)
@@ -118,37 +195,16 @@ internal sealed class FontFile
         }
 
         var output = new byte[checked((int)size)];
-        var span = output.AsSpan();
-        file.AsSpan(faceOffset, 4).CopyTo(span);
-        BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)kept.Count);
-        var power = 1;
-        var log = 0;
-        while (power * 2 <= kept.Count)
-        {
-            power *= 2;
-            log++;
-        }
-
-        BinaryPrimitives.WriteUInt16BigEndian(span[6..], (ushort)(power * 16));
-        BinaryPrimitives.WriteUInt16BigEndian(span[8..], (ushort)log);
-        BinaryPrimitives.WriteUInt16BigEndian(span[10..], (ushort)((kept.Count - power) * 16));
+        var offsets = new Dictionary<TableRecord, int>();
         var at = headerSize;
-        for (var i = 0; i < kept.Count; i++)
+        foreach (var table in kept)
         {
-            var table = kept[i];
-            var record = span.Slice(12 + (16 * i), 16);
-            for (var c = 0; c < 4; c++)
-            {
-                record[c] = (byte)table.Tag[c];
-            }
-
-            BinaryPrimitives.WriteUInt32BigEndian(record[4..], table.Checksum);
-            BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)at);
-            BinaryPrimitives.WriteUInt32BigEndian(record[12..], (uint)table.Length);
-            file.AsSpan(table.Offset, table.Length).CopyTo(span[at..]);
+            offsets[table] = at;
+            file.AsSpan(table.Offset, table.Length).CopyTo(output.AsSpan(at));
             at += Align4(table.Length);
         }
 
+        WriteDirectory(output, BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(faceOffset)), kept, table => offsets[table]);
         return output;
     }
 
@@ -171,6 +227,53 @@ internal sealed class FontFile
     }
 
     private static int Align4(int length) => (length + 3) & ~3;
+
+    private static List<TableRecord> KeptTables(TableDirectory source)
+    {
+        var kept = new List<TableRecord>();
+        foreach (var table in source.Tables)
+        {
+            if (Array.IndexOf(s_keptTables, table.Tag) >= 0)
+            {
+                kept.Add(table);
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>Writes a table directory for <paramref name="tables"/> at the start of <paramref name="span"/>; returns its size.</summary>
+    private static int WriteDirectory(Span<byte> span, uint version, List<TableRecord> tables, Func<TableRecord, int> offsetOf)
+    {
+        BinaryPrimitives.WriteUInt32BigEndian(span, version);
+        BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)tables.Count);
+        var power = 1;
+        var log = 0;
+        while (power * 2 <= tables.Count)
+        {
+            power *= 2;
+            log++;
+        }
+
+        BinaryPrimitives.WriteUInt16BigEndian(span[6..], (ushort)(power * 16));
+        BinaryPrimitives.WriteUInt16BigEndian(span[8..], (ushort)log);
+        BinaryPrimitives.WriteUInt16BigEndian(span[10..], (ushort)((tables.Count - power) * 16));
+        for (var i = 0; i < tables.Count; i++)
+        {
+            var table = tables[i];
+            var record = span.Slice(12 + (16 * i), 16);
+            for (var c = 0; c < 4; c++)
+            {
+                record[c] = (byte)table.Tag[c];
+            }
+
+            BinaryPrimitives.WriteUInt32BigEndian(record[4..], table.Checksum);
+            BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)offsetOf(table));
+            BinaryPrimitives.WriteUInt32BigEndian(record[12..], (uint)table.Length);
+        }
+
+        return 12 + (16 * tables.Count);
+    }
 
     /// <summary>The best Unicode subtable: full repertoire (format 12) before the basic plane (format 4).</summary>
     private static (int Offset, int Format) FindCharacterMap(byte[] data, int cmap)
@@ -271,7 +374,8 @@ internal sealed class FontFile
 
         public List<TableRecord> Tables { get; }
 
-        public static TableDirectory Read(byte[] data, int at)
+        /// <summary>The directory at <paramref name="at"/>, whose table offsets count from <paramref name="origin"/>; the records hold offsets in <paramref name="data"/>.</summary>
+        public static TableDirectory Read(byte[] data, int at, int origin)
         {
             if (at < 0 || at + 12 > data.Length)
             {
@@ -301,7 +405,7 @@ internal sealed class FontFile
                         chars[c] = (char)bytes[c];
                     }
                 });
-                var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+                var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]) + (long)origin;
                 var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
                 if (offset + (long)length > data.Length)
                 {

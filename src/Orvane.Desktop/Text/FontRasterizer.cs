@@ -50,7 +50,7 @@ internal static class FontRasterizer
         fixed (byte* data = font.Data)
         fixed (int* chars = list)
         {
-            infos = Raylib.LoadFontData(data, font.Data.Length, pixelSize, chars, list.Length, FontType.Default);
+            infos = Raylib.LoadFontData(data + font.Start, font.Data.Length - font.Start, pixelSize, chars, list.Length, FontType.Default);
         }
 
         if (infos == null)

@@ -95,11 +95,14 @@ internal sealed class FontSet : IGlyphSource, IDisposable
     {
         var files = new FontFile?[TextScripts.SlotCount];
         var sources = new string?[TextScripts.SlotCount];
+
+        // Japanese and Chinese are faces of one collection: it is read once, and its faces share the buffer.
+        var opened = new Dictionary<string, FontFile[]?>(StringComparer.Ordinal);
         for (var slot = 0; slot < files.Length; slot++)
         {
             if (sets.IsUsed((FontSlot)slot))
             {
-                (files[slot], sources[slot]) = Find(locator, (FontSlot)slot);
+                (files[slot], sources[slot]) = Find(locator, (FontSlot)slot, opened);
             }
         }
 
@@ -197,7 +200,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
         m_pages.Clear();
     }
 
-    private static (FontFile? File, string? Source) Find(FontLocator locator, FontSlot slot)
+    private static (FontFile? File, string? Source) Find(FontLocator locator, FontSlot slot, Dictionary<string, FontFile[]?> opened)
     {
         foreach (var choice in FontLocator.CandidatesFor(slot))
         {
@@ -206,12 +209,29 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 continue;
             }
 
-            var file = FontFile.Load(path, choice.Face, out var error);
-            if (file == null)
+            if (!opened.TryGetValue(path, out var faces))
             {
-                Log.Warning($"Font {error}");
+                faces = FontFile.LoadAll(path, out var error);
+                if (faces == null)
+                {
+                    Log.Warning($"Font {path}: {error}");
+                }
+
+                opened.Add(path, faces);
+            }
+
+            if (faces == null)
+            {
                 continue;
             }
+
+            if (choice.Face < 0 || choice.Face >= faces.Length)
+            {
+                Log.Warning($"Font {path} (face {choice.Face}): the file has {faces.Length} face(s)");
+                continue;
+            }
+
+            var file = faces[choice.Face];
 
             if (Covers(file, s_probes[(int)slot]))
             {

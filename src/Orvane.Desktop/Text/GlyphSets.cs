@@ -2,7 +2,8 @@ namespace Orvane.Desktop;
 
 /// <summary>
 /// The characters each font must have pictures of: those of the texts the game can show, by the run they
-/// fall in, plus printable ASCII and '?' (drawn for anything missing) in every font that is used at all.
+/// fall in, plus printable ASCII in the Latin font ('?', drawn for anything missing, goes into every font used).
+/// Characters outside the texts, such as digits a game writes at run time, come from the Latin font.
 /// </summary>
 internal sealed class GlyphSets
 {
@@ -25,7 +26,7 @@ internal sealed class GlyphSets
     {
         var sets = new GlyphSets();
         var runs = new List<TextRun>();
-        var arabic = false;
+        var unshapedArabic = false;
         foreach (var text in texts)
         {
             TextScripts.SplitRuns(text, runs);
@@ -41,12 +42,13 @@ internal sealed class GlyphSets
                         set.Add(c);
                     }
 
-                    arabic |= TextScripts.IsArabic(c);
+                    // Presentation forms are already shaped; only plain letters need all the forms they may take.
+                    unshapedArabic |= TextScripts.IsArabic(c) && c is not ((>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF));
                 }
             }
         }
 
-        if (arabic)
+        if (unshapedArabic)
         {
             // Arabic language files hold plain letters that the game shapes into presentation forms at run time.
             var set = sets.m_sets[(int)FontSlot.Arabic];
@@ -66,17 +68,17 @@ internal sealed class GlyphSets
             }
         }
 
-        for (var slot = 0; slot < sets.m_sets.Length; slot++)
+        foreach (var set in sets.m_sets)
         {
-            if (slot != (int)FontSlot.Latin && sets.m_sets[slot].Count == 0)
+            if (set.Count > 0)
             {
-                continue;
+                set.Add('?');
             }
+        }
 
-            for (var c = 0x20; c <= 0x7E; c++)
-            {
-                sets.m_sets[slot].Add(c);
-            }
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            sets.m_sets[(int)FontSlot.Latin].Add(c);
         }
 
         return sets;

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Orvane.Desktop.Tests.Fonts;
 
 public class FontFileTests
@@ -41,6 +43,49 @@ public class FontFileTests
         Assert.True(glyphs[1].Top - glyphs[1].HeightEm < 0f, "a descender reaches below the baseline");
     }
 
+    [SystemFontFact(SystemFontFactAttribute.Cjk)]
+    public void The_faces_of_a_collection_are_read_once_and_share_its_buffer()
+    {
+        var faces = FontFile.LoadAll(SystemFontFactAttribute.Cjk, out var error);
+
+        Assert.NotNull(faces);
+        Assert.Equal(string.Empty, error);
+        Assert.Same(faces[0].Data, faces[2].Data);
+        Assert.NotEqual(faces[0].Start, faces[2].Start);
+        var jp = Assert.Single(FontRasterizer.Rasterize(faces[0], ['直'], 64));
+        var sc = Assert.Single(FontRasterizer.Rasterize(faces[2], ['直'], 64));
+        Assert.True(jp.Coverage!.Any(v => v > 200) && sc.Coverage!.Any(v => v > 200));
+        Assert.False(jp.Coverage.AsSpan().SequenceEqual(sc.Coverage));
+    }
+
+    [SystemFontFact(SystemFontFactAttribute.Latin)]
+    public void Every_face_of_a_collection_draws_like_the_font_it_was_made_of_with_or_without_room_for_new_directories()
+    {
+        var plain = FontFile.Load(SystemFontFactAttribute.Latin, 0, out _)!;
+        var expected = FontRasterizer.Rasterize(plain, ['g', 'W'], 64);
+
+        // Room before the tables: the directories are rewritten in place. Both faces on one directory and the
+        // tables right behind it: that directory must be read before any is written, and may leave no room.
+        foreach (var (sharedDirectory, room) in new[] { (false, 1024), (true, 0) })
+        {
+            var faces = FontFile.FromBytes(Collection(plain.Data, sharedDirectory, room));
+
+            Assert.Equal(2, faces.Length);
+            foreach (var face in faces)
+            {
+                Assert.Equal(plain.Ascender, face.Ascender);
+                Assert.Equal(plain.AdvanceOf('W'), face.AdvanceOf('W'));
+                var glyphs = FontRasterizer.Rasterize(face, ['g', 'W'], 64);
+                Assert.Equal(expected.Select(g => g.Coverage), glyphs.Select(g => g.Coverage));
+            }
+
+            if (!sharedDirectory)
+            {
+                Assert.Same(faces[0].Data, faces[1].Data);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 }, 0)]
     [InlineData(new byte[] { 0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 16 }, 1)]
@@ -48,6 +93,40 @@ public class FontFileTests
     public void A_broken_file_or_a_missing_face_is_refused(byte[] bytes, int face)
     {
         Assert.Throws<InvalidDataException>(() => FontFile.FromBytes(bytes, face));
+    }
+
+    /// <summary>A two-face collection of one plain font: the faces' directories, <paramref name="room"/> spare bytes, then the tables.</summary>
+    private static byte[] Collection(byte[] font, bool sharedDirectory, int room)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        var directory = 12 + (16 * count);
+        var directories = sharedDirectory ? 1 : 2;
+        var tablesAt = 20 + (directories * directory) + room;
+        var tablesFrom = int.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            tablesFrom = Math.Min(tablesFrom, (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + (16 * i) + 8)));
+        }
+
+        tablesAt = (tablesAt + 3) & ~3;
+        var output = new byte[tablesAt + font.Length - tablesFrom];
+        "ttcf"u8.CopyTo(output);
+        BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(8), 2);
+        for (var face = 0; face < 2; face++)
+        {
+            var at = 20 + ((sharedDirectory ? 0 : face) * directory);
+            BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(12 + (4 * face)), (uint)at);
+            font.AsSpan(0, directory).CopyTo(output.AsSpan(at));
+            for (var i = 0; i < count; i++)
+            {
+                var offset = output.AsSpan(at + 12 + (16 * i) + 8);
+                BinaryPrimitives.WriteUInt32BigEndian(offset, BinaryPrimitives.ReadUInt32BigEndian(offset) - (uint)tablesFrom + (uint)tablesAt);
+            }
+        }
+
+        font.AsSpan(tablesFrom).CopyTo(output.AsSpan(tablesAt));
+        return output;
     }
 
     [Fact]

@@ -40,6 +40,19 @@ public class GlyphSetsTests
     }
 
     [Fact]
+    public void Shaped_arabic_and_cjk_texts_bring_only_their_own_characters_and_the_question_mark()
+    {
+        var sets = GlyphSets.FromTexts(["!\uFE93\uFEAA\uFEF4", "直！"]);
+
+        Assert.Superset(new HashSet<int> { '?', 0xFE93, 0xFEAA, 0xFEF4 }, sets[FontSlot.Arabic].ToHashSet());
+        Assert.Subset(new HashSet<int> { '!', '?', 0xFE93, 0xFEAA, 0xFEF4 }, sets[FontSlot.Arabic].ToHashSet());
+        var cjk = sets[FontSlot.Japanese].Union(sets[FontSlot.Chinese]).ToHashSet();
+        Assert.Contains('直', cjk);
+        Assert.Subset(new HashSet<int> { '?', '直', 0xFF01 }, cjk);
+        Assert.Contains('A', sets[FontSlot.Latin]);
+    }
+
+    [Fact]
     public void Control_characters_and_lone_surrogates_are_left_out()
     {
         var sets = GlyphSets.FromTexts(["a\nb\t\u0085\uD800c"]);
