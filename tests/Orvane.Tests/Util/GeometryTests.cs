@@ -232,6 +232,23 @@ public class GeometryTests
     }
 
     [Fact]
+    public void Screen_points_use_the_stage_screen_and_the_canvas_size_delta()
+    {
+        var canvas = new SceneNode("Canvas");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = ScaleMode.ConstantPixelSize;
+        scaler.ScaleFactor = 2f;
+        var area = Child(canvas, Vector2.Zero, new Vector2(200f, 100f));
+        var rt = Child(canvas, Vector2.Zero, Vector2.One);
+        using var stage = TestStage.Run(new Vector2(1000f, 500f), canvas);
+
+        Assert.Equal(new Vector2(50f, 25f), RectTransformExtensions.ScreenToAnchoredPos(area, new Vector2(750f, 375f)));
+        rt.SetFromScreenPos(canvas.Rect, new Vector2(0f, 500f));
+        Assert.Equal(new Vector2(-250f, 125f), rt.AnchoredPosition);
+    }
+
+    [Fact]
     public void Rect_records_and_offsets()
     {
         var root = ScreenRoot();
