@@ -43,8 +43,14 @@ public static class ColorExt
 
     public static float[] ToFloats(this Color col) => [col.R, col.G, col.B, col.A];
 
-    private static bool TryByte(string digits, int start, out byte value) =>
-        byte.TryParse(digits.AsSpan(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out value);
+    // Strict two-digit parse: no signs or white space slip through as they would with a number style.
+    private static bool TryByte(string digits, int start, out byte value)
+    {
+        Span<byte> parsed = stackalloc byte[1];
+        var ok = Convert.FromHexString(digits.AsSpan(start, 2), parsed, out _, out _) == System.Buffers.OperationStatus.Done;
+        value = parsed[0];
+        return ok;
+    }
 
     // NaN clamps to 0 through MathExtensions.Clamp, where a plain cast would be undefined.
     private static byte ToByte(float channel) => (byte)(MathExtensions.Clamp(channel, 0f, 1f) * 255f);

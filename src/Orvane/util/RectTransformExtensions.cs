@@ -81,7 +81,7 @@ public static class RectTransformExtensions
 
     public static void DivideSize(this RectTransform rt, float divider) => rt.SetSize(rt.RectSize / divider);
 
-    /// <summary>Shrinks to fit <paramref name="maxSize"/> on the larger side, keeping the aspect ratio; never grows.</summary>
+    /// <summary>Shrinks to fit <paramref name="maxSize"/> on the larger side, keeping the proportions; never grows.</summary>
     public static void SetMaxSize(this RectTransform rt, float maxSize)
     {
         var size = rt.RectSize;

@@ -107,7 +107,7 @@ public class GeometryTests
     [InlineData(100f, 300f, 150f, 50f, 150f)]
     [InlineData(100f, 80f, 150f, 100f, 80f)]
     [InlineData(150f, 80f, 150f, 150f, 80f)]
-    public void SetMaxSize_only_shrinks_and_keeps_the_aspect(float w, float h, float max, float ew, float eh)
+    public void SetMaxSize_only_shrinks_and_keeps_the_proportions(float w, float h, float max, float ew, float eh)
     {
         var rt = Child(ScreenRoot(), Vector2.Zero, new Vector2(w, h));
         rt.SetMaxSize(max);
