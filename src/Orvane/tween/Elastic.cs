@@ -5,12 +5,12 @@ public static class Elastic
 {
     public static float In(float k)
     {
-        if (EasingMath.Approximately(k, 0f))
+        if (MathExtensions.Approximately(k, 0f))
         {
             return 0f;
         }
 
-        if (EasingMath.Approximately(k, 1f))
+        if (MathExtensions.Approximately(k, 1f))
         {
             return 1f;
         }
@@ -21,12 +21,12 @@ public static class Elastic
 
     public static float Out(float k)
     {
-        if (EasingMath.Approximately(k, 0f))
+        if (MathExtensions.Approximately(k, 0f))
         {
             return 0f;
         }
 
-        if (EasingMath.Approximately(k, 1f))
+        if (MathExtensions.Approximately(k, 1f))
         {
             return 1f;
         }
@@ -48,5 +48,5 @@ public static class Elastic
     }
 
     // Period 0.4, phase 0.1; the operation order is kept so results match bit for bit.
-    private static float Wave(float x) => MathF.Sin((x - 0.1f) * EasingMath.TwoPi / 0.4f);
+    private static float Wave(float x) => MathF.Sin((x - 0.1f) * MathF.Tau / 0.4f);
 }
