@@ -39,26 +39,13 @@ public struct RangeData
     public float GetRand()
     {
         Clamp();
-        if (ApproximatelyEqual(m_min, m_max))
+        if (MathExtensions.Approximately(m_min, m_max))
         {
             return m_max;
         }
 
-        return m_min + ((m_max - m_min) * NextUnit());
-    }
-
-    // Uniform in [0, 1) from a fresh generator seeded from a new unique identifier, as every random draw is.
-    private static float NextUnit()
-    {
 #pragma warning disable CA5394 // Game randomness, not security.
-        return new Random(Guid.NewGuid().GetHashCode()).NextSingle();
+        return m_min + ((m_max - m_min) * MathExtensions.GetRandom().NextSingle());
 #pragma warning restore CA5394
-    }
-
-    // The framework's approximate float equality: relative near large values, almost exact near 0.
-    private static bool ApproximatelyEqual(float a, float b)
-    {
-        float tolerance = MathF.Max(0.000001f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8f * float.Epsilon);
-        return MathF.Abs(b - a) < tolerance;
     }
 }
