@@ -1,0 +1,106 @@
+using Orvane.Generic;
+using Orvane.Platform;
+
+namespace Orvane.Core;
+
+/// <summary>
+/// The one object that lives for the whole run: it creates the systems from their templates, gives them the frame
+/// time and the scene changes, lets them find one another, and owns the global message bus.
+/// </summary>
+public sealed class OrvEngine : Behaviour
+{
+    public List<NodeTemplate> m_systemPrefabs = [];
+
+    private readonly List<ISystem> m_systems = [];
+    private readonly CMessenger m_globalMessenger = new();
+
+    /// <summary>The running engine; none until the first engine object has been created.</summary>
+    public static OrvEngine? Instance { get; private set; }
+
+    public IReadOnlyList<ISystem> Systems => m_systems;
+
+    /// <summary>The first system, in creation order, that is a <typeparamref name="T"/>; none if there is none.</summary>
+    public T? GetSystem<T>()
+        where T : class
+    {
+        for (var i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i] is T system)
+            {
+                return system;
+            }
+        }
+
+        return null;
+    }
+
+    public void AddGlobalObserver(Generic.IObserver observer) => m_globalMessenger.AddObserver(observer);
+
+    public void RemoveGlobalObserver(Generic.IObserver observer) => m_globalMessenger.RemoveObserver(observer);
+
+    public void BroadcastGlobalEvent<T>(T ev) => m_globalMessenger.BroadcastMessage(ev);
+
+    protected override void Awake()
+    {
+        Node.KeepAliveAcrossLoads();
+        if (Instance != null)
+        {
+            // The first scene was entered again: the running engine keeps its systems.
+            Node.Destroy();
+            return;
+        }
+
+        Instance = this;
+        InitSystems();
+        for (var i = 0; i < m_systems.Count; i++)
+        {
+            m_systems[i].StartSystem(this);
+        }
+
+        Stage!.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void Update(float dt)
+    {
+        for (var i = 0; i < m_systems.Count; i++)
+        {
+            m_systems[i].UpdateSystem(dt);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Stage?.SceneLoaded -= OnSceneLoaded;
+            Instance = null;
+        }
+    }
+
+    private void InitSystems()
+    {
+        for (var i = 0; i < m_systemPrefabs.Count; i++)
+        {
+            var template = m_systemPrefabs[i];
+            var copy = template.Instantiate(Node, keepWorldPosition: false);
+            var system = copy.GetComponent<ISystem>();
+            if (system == null)
+            {
+                Log.Error($"OrvEngine: template \"{template.Path}\" has no system on its root node; skipped");
+                copy.Destroy();
+                continue;
+            }
+
+            system.InitSystem();
+            m_systems.Add(system);
+        }
+    }
+
+    private void OnSceneLoaded(SceneInfo scene)
+    {
+        for (var i = 0; i < m_systems.Count; i++)
+        {
+            m_systems[i].OnChangeScene(scene.BuildIndex);
+        }
+    }
+}
