@@ -1,0 +1,15 @@
+namespace Orvane.Serialization;
+
+/// <summary>Reads and writes data records as files of the data folder; paths are names inside that folder.</summary>
+public interface IDataSerializer
+{
+    void Save<T>(T data, string path);
+
+    /// <summary>The record in the file, or none when there is no readable file.</summary>
+    T? Load<T>(string path)
+        where T : class, new();
+
+    bool Exists(string path);
+
+    void Delete(string path);
+}
