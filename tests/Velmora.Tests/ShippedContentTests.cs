@@ -1,5 +1,8 @@
 using System.Numerics;
+using Orvane.Core;
+using Orvane.Kivaro;
 using Orvane.Platform;
+using Orvane.Serialization;
 using Tamberlow.Velmora;
 
 namespace Velmora.Tests;
@@ -29,7 +32,11 @@ public sealed class ShippedContentTests
         Assert.True(host.Start("sample"));
         host.RunFrames(2);
 
-        var canvas = Assert.Single(host.Stage.Roots);
+        var engine = host.Stage.Roots[0].GetComponent<OrvEngine>()!;
+        Assert.Same(engine, OrvEngine.Instance);
+        Assert.NotNull(engine.GetSystem<GamePersisters>());
+        Assert.NotNull(engine.GetSystem<KivSystem>());
+        var canvas = host.Stage.Roots[1];
         Assert.Equal(new Vector2(1920, 1080), canvas.Rect.SizeDelta);
         var red = canvas.Find("Bags/RedBag")!;
         var blue = canvas.Find("Bags/BlueBag")!;

@@ -43,7 +43,8 @@ public sealed class OrvEngine : Behaviour
     protected override void Awake()
     {
         Node.KeepAliveAcrossLoads();
-        if (Instance != null)
+        // An engine left by a stage that is gone (a test's) does not count.
+        if (Instance is { IsDestroyed: false } running && running.Stage == Stage)
         {
             // The first scene was entered again: the running engine keeps its systems.
             Node.Destroy();
