@@ -2,21 +2,36 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Serialization;
+using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Core;
 
 public sealed class GamePersistersTests : IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "orvane-persist-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> m_saved = [];
+    private readonly SceneNode m_root = new("Persisters");
+    private readonly TestStage m_stage;
+    private readonly string m_folder;
 
-    public void Dispose()
+    // The stage runs the persistence node from the start; its system is initialised by each test.
+    public GamePersistersTests()
     {
-        if (Directory.Exists(m_folder))
+        m_root.AddComponent<GamePersisters>();
+        foreach (var file in new[] { "first.txt", "second.txt" })
         {
-            Directory.Delete(m_folder, recursive: true);
+            var child = new SceneNode(file);
+            child.SetParent(m_root);
+            child.SetActive(file == "first.txt");
+            var persister = child.AddComponent<TestPersister>();
+            persister.m_file = file;
+            persister.Saved = m_saved;
         }
+
+        m_stage = TestStage.Run(new Vector2(1280, 720), m_root);
+        m_folder = m_stage.DataRoot;
     }
+
+    public void Dispose() => m_stage.Dispose();
 
     public sealed class Record
     {
@@ -61,30 +76,9 @@ public sealed class GamePersistersTests : IDisposable
         }
     }
 
-    private sealed class OneScene(SceneNode root) : ISceneSource
-    {
-        public IReadOnlyList<string> BuildList => ["scene"];
-
-        public IReadOnlyList<SceneNode>? CreateScene(string name) => [root];
-    }
-
     private GamePersisters Start()
     {
-        var root = new SceneNode("Persisters");
-        var system = root.AddComponent<GamePersisters>();
-        foreach (var file in new[] { "first.txt", "second.txt" })
-        {
-            var child = new SceneNode(file);
-            child.SetParent(root);
-            child.SetActive(file == "first.txt");
-            var persister = child.AddComponent<TestPersister>();
-            persister.m_file = file;
-            persister.Saved = m_saved;
-        }
-
-        var services = new PlatformServices(new ContentLibrary(m_folder), new DataFolder(m_folder), new WebClient(), new RecordingLinkOpener());
-        var host = new HeadlessHost(new OneScene(root), services, new Vector2(1280, 720));
-        Assert.True(host.Start());
+        var system = m_root.GetComponent<GamePersisters>()!;
         system.InitSystem();
         return system;
     }

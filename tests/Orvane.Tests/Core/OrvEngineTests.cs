@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
+using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Core;
 
@@ -52,8 +53,7 @@ public sealed class OrvEngineTests : IDisposable
     private static HeadlessHost Host()
     {
         var folder = Path.Combine(Path.GetTempPath(), "orvane-engine-" + Guid.NewGuid().ToString("N"));
-        var services = new PlatformServices(new ContentLibrary(folder), new DataFolder(folder), new WebClient(), new RecordingLinkOpener());
-        return new HeadlessHost(new Scenes(), services, new Vector2(1280, 720));
+        return new HeadlessHost(new Scenes(), TestStage.Services(folder, new WebClient()), new Vector2(1280, 720));
     }
 
     [Fact]

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
+using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Core;
 
-public sealed class SceneStarterTests
+public sealed class SceneStarterTests : IDisposable
 {
     private readonly List<string> m_journal = [];
+    private readonly List<TestStage> m_stages = [];
+
+    public void Dispose() => m_stages.ForEach(s => s.Dispose());
 
     private sealed class Controller : Behaviour, ISceneController
     {
@@ -36,13 +40,6 @@ public sealed class SceneStarterTests
         public void UpdateSceneController(float dt) => Journal.Add($"update {Name}");
     }
 
-    private sealed class Scene(SceneNode root) : ISceneSource
-    {
-        public IReadOnlyList<string> BuildList => ["scene"];
-
-        public IReadOnlyList<SceneNode>? CreateScene(string name) => [root];
-    }
-
     private HeadlessHost Run(params string[] listed)
     {
         var root = new SceneNode("Root");
@@ -58,11 +55,10 @@ public sealed class SceneStarterTests
         nodes["Menu"].AddComponent<Menu>().Journal = m_journal;
         var starter = root.AddComponent<SceneStarter>();
         starter.m_sceneControllerObjs = [.. listed.Select(n => nodes[n])];
-        var folder = Path.Combine(Path.GetTempPath(), "orvane-starter-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new Scene(root), new PlatformServices(new ContentLibrary(folder), new DataFolder(folder), new WebClient(), new RecordingLinkOpener()), new Vector2(1280, 720));
-        Assert.True(host.Start());
-        host.Step();
-        return host;
+        var stage = TestStage.Run(new Vector2(1280, 720), root);
+        m_stages.Add(stage);
+        stage.Host.Step();
+        return stage.Host;
     }
 
     [Fact]

@@ -13,22 +13,27 @@ internal sealed class TestStage : ISceneSource, IDisposable
     private TestStage(IReadOnlyList<SceneNode> roots, Vector2 screenSize)
     {
         m_roots = roots;
-        var services = new PlatformServices(
-            new ContentLibrary(Path.Combine(m_folder, "content")),
-            new DataFolder(Path.Combine(m_folder, "data")),
-            m_web,
-            new RecordingLinkOpener());
-        Host = new HeadlessHost(this, services, screenSize);
+        Host = new HeadlessHost(this, Services(m_folder, m_web), screenSize);
         Host.Start("scene");
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The data folder of this stage's services.</summary>
+    public string DataRoot => Path.Combine(m_folder, "data");
 
     public IReadOnlyList<string> BuildList => ["scene"];
 
     public static TestStage Run(Vector2 screenSize, params SceneNode[] roots) => new(roots, screenSize);
 
     public IReadOnlyList<SceneNode>? CreateScene(string name) => name == "scene" ? m_roots : null;
+
+    /// <summary>Services over <paramref name="folder"/> (content and data beneath it); links are only recorded.</summary>
+    public static PlatformServices Services(string folder, WebClient web) => new(
+        new ContentLibrary(Path.Combine(folder, "content")),
+        new DataFolder(Path.Combine(folder, "data")),
+        web,
+        new RecordingLinkOpener());
 
     public void Dispose()
     {
