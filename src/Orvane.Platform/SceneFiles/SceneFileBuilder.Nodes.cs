@@ -94,33 +94,25 @@ internal sealed partial class SceneFileBuilder
         return NodeCopier.CopyDetached(template.Prototype);
     }
 
-    private void ReadChildren(SceneNode node, JsonElement json, JsonPath path)
+    private void ReadChildren(SceneNode node, JsonElement json, JsonPath path) =>
+        ReadEach(json, path, "a list of nodes", (child, at) => ReadNode(child, at, node));
+
+    private void ReadComponents(SceneNode node, JsonElement json, JsonPath path) =>
+        ReadEach(json, path, "a list of components", (element, at) => ReadComponent(node, element, at));
+
+    /// <summary>Reads every element of a JSON array with its own path; anything but an array is one problem.</summary>
+    private void ReadEach(JsonElement json, JsonPath path, string expected, Action<JsonElement, JsonPath> read)
     {
         if (json.ValueKind != JsonValueKind.Array)
         {
-            WrongType(path, "a list of nodes", json);
-            return;
-        }
-
-        var index = 0;
-        foreach (var child in json.EnumerateArray())
-        {
-            ReadNode(child, path.Index(index++), node);
-        }
-    }
-
-    private void ReadComponents(SceneNode node, JsonElement json, JsonPath path)
-    {
-        if (json.ValueKind != JsonValueKind.Array)
-        {
-            WrongType(path, "a list of components", json);
+            WrongType(path, expected, json);
             return;
         }
 
         var index = 0;
         foreach (var element in json.EnumerateArray())
         {
-            ReadComponent(node, element, path.Index(index++));
+            read(element, path.Index(index++));
         }
     }
 
