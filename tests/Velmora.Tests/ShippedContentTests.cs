@@ -25,8 +25,21 @@ public sealed class ShippedContentTests
     [Fact]
     public void ShippedSampleRunsOnAHeadlessStage()
     {
+        var dataRoot = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            RunSample(dataRoot);
+        }
+        finally
+        {
+            Directory.Delete(dataRoot, recursive: true);
+        }
+    }
+
+    private static void RunSample(string dataRoot)
+    {
         var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
-        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"))), new WebClient(), new RecordingLinkOpener());
+        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(dataRoot), new WebClient(), new RecordingLinkOpener());
         var host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
 
         Assert.True(host.Start("sample"));
@@ -34,8 +47,13 @@ public sealed class ShippedContentTests
 
         var engine = host.Stage.Roots[0].GetComponent<OrvEngine>()!;
         Assert.Same(engine, OrvEngine.Instance);
-        Assert.NotNull(engine.GetSystem<GamePersisters>());
+        var persisters = engine.GetSystem<GamePersisters>()!;
         Assert.NotNull(engine.GetSystem<KivSystem>());
+
+        // A first launch leaves one file per configured persister.
+        Assert.NotNull(persisters.GetPersister<KivPersister>());
+        Assert.True(File.Exists(Path.Combine(dataRoot, KivPersister.GetPath())));
+        Assert.Equal(persisters.Persisters.Count, Directory.GetFiles(dataRoot, "*.txt").Length);
         var canvas = host.Stage.Roots[1];
         Assert.Equal(new Vector2(1920, 1080), canvas.Rect.SizeDelta);
         var red = canvas.Find("Bags/RedBag")!;

@@ -14,6 +14,25 @@ public static class StringExt
         return string.Equals(lhs, rhs, StringComparison.OrdinalIgnoreCase);
     }
 
+    /// <summary>
+    /// Compares a received id (<paramref name="lhs"/>) with a filter's id (<paramref name="rhs"/>); an absent id
+    /// counts as empty. The containment tests are ordinal and case-sensitive; an unknown kind is false.
+    /// </summary>
+    public static bool Matches(string? lhs, string? rhs, ComparisonType type)
+    {
+        var received = lhs ?? string.Empty;
+        var filter = rhs ?? string.Empty;
+        return type switch
+        {
+            ComparisonType.Match => IsEqual(received, filter),
+            ComparisonType.Contain => received.Contains(filter, StringComparison.Ordinal),
+            ComparisonType.StartsWith => received.StartsWith(filter, StringComparison.Ordinal),
+            ComparisonType.EndsWith => received.EndsWith(filter, StringComparison.Ordinal),
+            ComparisonType.NotEqual => !IsEqual(received, filter),
+            _ => false,
+        };
+    }
+
     /// <summary>Trimmed and in lower case (invariant).</summary>
     public static string Standardize(this string str) =>
         str.Trim().ToLowerInvariant();

@@ -46,15 +46,52 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
         }
     }
 
-    // A file that gives a member as null would otherwise leave the record with a null its code never expects.
+    // A file that gives a member as null would otherwise leave the record with a null its code never expects;
+    // nested records and the records in lists are mended the same way, and null entries of lists are dropped.
     private static void FillNullMembers(object data, object defaults)
     {
         foreach (var field in data.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (!field.FieldType.IsValueType && field.GetValue(data) == null)
+            if (field.FieldType.IsValueType)
+            {
+                continue;
+            }
+
+            var value = field.GetValue(data);
+            if (value == null)
             {
                 field.SetValue(data, field.GetValue(defaults));
             }
+            else if (value is System.Collections.IList list)
+            {
+                MendList(list);
+            }
+            else if (value is not string && CreateDefaults(value.GetType()) is { } nested)
+            {
+                FillNullMembers(value, nested);
+            }
         }
     }
+
+    private static void MendList(System.Collections.IList list)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var item = list[i];
+            if (item == null)
+            {
+                if (!list.IsFixedSize)
+                {
+                    list.RemoveAt(i);
+                }
+            }
+            else if (item is not string && !item.GetType().IsValueType && CreateDefaults(item.GetType()) is { } defaults)
+            {
+                FillNullMembers(item, defaults);
+            }
+        }
+    }
+
+    private static object? CreateDefaults(Type type) =>
+        type.GetConstructor(Type.EmptyTypes) is { } constructor ? constructor.Invoke(null) : null;
 }
