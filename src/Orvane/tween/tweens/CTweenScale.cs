@@ -1,0 +1,56 @@
+using System.Numerics;
+using Orvane.Platform;
+
+namespace Orvane.Tween;
+
+/// <summary>Scales a node along waypoints of local scale factors.</summary>
+public class CTweenScale : CTweenBase<TweenScaleData>
+{
+    private readonly ScaleData[] m_data;
+
+    public CTweenScale(string id, SceneNode node, Vector2 scale, float duration, float delay, Easing easing, TargetType type)
+        : this(id, type, node, [new ScaleData(scale, duration, easing, delay)])
+    {
+    }
+
+    public CTweenScale(SceneNode node, Vector2 scale, float duration, float delay, Easing easing, TargetType type)
+        : this(NameOf(node), node, scale, duration, delay, easing, type)
+    {
+    }
+
+    public CTweenScale(TargetType type, SceneNode node, ScaleData data)
+        : this(NameOf(node), type, node, [data])
+    {
+    }
+
+    public CTweenScale(string id, TargetType type, SceneNode node, ScaleData[] data)
+        : this(id, type, node, data, new LoopData(0))
+    {
+    }
+
+    public CTweenScale(string id, TargetType type, SceneNode node, ScaleData[] data, LoopData loop)
+        : base(id, type, node, loop)
+    {
+        m_data = data ?? [];
+    }
+
+    public override void Play()
+    {
+        if (!CanBuild(m_data.Length))
+        {
+            return;
+        }
+
+        var segments = new TweenLerpData[m_data.Length];
+        var from = m_tween.Values;
+        for (var i = 0; i < m_data.Length; i++)
+        {
+            var waypoint = m_data[i];
+            var to = EndOf(from, waypoint.m_tween.m_tweenType, [waypoint.m_scale.X, waypoint.m_scale.Y]);
+            segments[i] = new TweenLerpData(from, to, waypoint.m_tween);
+            from = to;
+        }
+
+        m_tween.Play(segments, m_loop);
+    }
+}
