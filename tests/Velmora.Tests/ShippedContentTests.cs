@@ -46,7 +46,7 @@ public sealed class ShippedContentTests
         host.RunFrames(2);
 
         var engine = host.Stage.Roots[0].GetComponent<OrvEngine>()!;
-        Assert.Same(engine, OrvEngine.Instance);
+        Assert.Same(engine, OrvEngine.On(host.Stage));
         var persisters = engine.GetSystem<GamePersisters>()!;
         Assert.NotNull(engine.GetSystem<KivSystem>());
 

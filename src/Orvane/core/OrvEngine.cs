@@ -13,11 +13,31 @@ public sealed class OrvEngine : Behaviour
 
     private readonly List<ISystem> m_systems = [];
     private readonly CMessenger m_globalMessenger = new();
+    private bool m_isRunning;
 
-    /// <summary>The running engine; none until the first engine object has been created.</summary>
+    /// <summary>The engine created last; none until the first engine object has been created.</summary>
     public static OrvEngine? Instance { get; private set; }
 
     public IReadOnlyList<ISystem> Systems => m_systems;
+
+    /// <summary>
+    /// The running engine of <paramref name="stage"/>, found among the nodes it keeps across loads; several stages
+    /// (tests side by side) each have their own.
+    /// </summary>
+    public static OrvEngine? On(Stage? stage)
+    {
+        var roots = stage?.Roots ?? [];
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i] is { KeepsAlive: true, IsDestroyed: false } root
+                && root.GetComponentInChildren<OrvEngine>() is { m_isRunning: true, IsDestroyed: false } engine)
+            {
+                return engine;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first system, in creation order, that is a <typeparamref name="T"/>; none if there is none.</summary>
     public T? GetSystem<T>()
@@ -42,15 +62,15 @@ public sealed class OrvEngine : Behaviour
 
     protected override void Awake()
     {
-        Node.KeepAliveAcrossLoads();
-        // An engine left by a stage that is gone (a test's) does not count.
-        if (Instance is { IsDestroyed: false } running && running.Stage == Stage)
+        if (On(Stage) != null)
         {
             // The first scene was entered again: the running engine keeps its systems.
             Node.Destroy();
             return;
         }
 
+        Node.KeepAliveAcrossLoads();
+        m_isRunning = true;
         Instance = this;
         InitSystems();
         for (var i = 0; i < m_systems.Count; i++)
@@ -71,10 +91,14 @@ public sealed class OrvEngine : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (m_isRunning)
         {
+            m_isRunning = false;
             Stage?.SceneLoaded -= OnSceneLoaded;
-            Instance = null;
+            if (Instance == this)
+            {
+                Instance = null;
+            }
         }
     }
 

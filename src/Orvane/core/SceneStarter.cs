@@ -34,7 +34,7 @@ public sealed class SceneStarter : Behaviour, ISceneStarter
 
     protected override void Start()
     {
-        Engine = OrvEngine.Instance;
+        Engine = OrvEngine.On(Stage);
         for (var i = 0; i < m_sceneControllerObjs.Length; i++)
         {
             var node = m_sceneControllerObjs[i];

@@ -37,7 +37,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
             FrameTime = Frame,
         };
         Assert.True(Host.Start("menu"));
-        Engine = OrvEngine.Instance!;
+        Engine = OrvEngine.On(Host.Stage)!;
         Audio = Engine.GetSystem<AudioSystem>()!;
     }
 
@@ -95,10 +95,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
 
     public void Dispose()
     {
-        if (OrvEngine.Instance is { } engine && engine.Stage == Host.Stage)
-        {
-            engine.Node.Destroy();
-        }
+        OrvEngine.On(Host.Stage)?.Node.Destroy();
 
         m_web.Dispose();
         if (Directory.Exists(m_folder))
