@@ -1,0 +1,83 @@
+using Orvane.Core;
+using Orvane.Platform;
+
+namespace Orvane.Kivaro;
+
+/// <summary>
+/// The areas of a play object that take part in collisions, and the triggers that fire when a dropped object's
+/// area overlaps one of another object's. It also tells a saved object which of its areas to go back into.
+/// </summary>
+public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<ParentAreaData>
+{
+    public List<ColliderData> m_colliders = [];
+    public bool m_hasRuntimeCollider;
+    public RuntimeColliderData[] m_runtimeColliders = [];
+    public CollisionData[] m_collisionTriggers = [];
+
+    public List<ColliderData> Colliders => m_colliders;
+
+    public RectTransform RootRectTransform { get; private set; } = null!;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        if (m_hasRuntimeCollider)
+        {
+            for (var i = 0; i < m_runtimeColliders.Length; i++)
+            {
+                if (m_runtimeColliders[i]?.Generate() is { } generated)
+                {
+                    m_colliders.Add(generated);
+                }
+            }
+        }
+
+        // An area the scene data left without its rect transform could never be tested; dropping it here keeps
+        // every later loop free of that check.
+        m_colliders.RemoveAll(static c => c?.m_area == null);
+        RootRectTransform = Rect;
+    }
+
+    public bool ShouldCollide(OnCollideData collisionData)
+    {
+        for (var i = 0; i < m_collisionTriggers.Length; i++)
+        {
+            var trigger = m_collisionTriggers[i];
+            if (!trigger.Matches(collisionData))
+            {
+                continue;
+            }
+
+            // The pair is a scratch record of the task that found it; the event keeps its own copy.
+            var data = new OnCollideData(
+                collisionData.m_collider, collisionData.m_colliderData, collisionData.m_otherCollider, collisionData.m_otherColliderData);
+            var ev = new CollisionSenderEv(trigger.m_senderEv, data);
+            var other = ReferenceEquals(data.m_collider.Owner, Owner) ? data.m_otherCollider.Owner : data.m_collider.Owner;
+            other?.OnReceiveEvent(ev, EventScope.Internal);
+            BroadcastEvent(ev);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The area named by the record's "collider_area", when the record says it sat on this collider's object.</summary>
+    public ParentAreaData? ProvideData(SaveObjectData data)
+    {
+        if (!data.TryGetString(SaveKeys.Parent, out var parent) || !parent.IsEqual(Owner?.ObjectId)
+            || !data.TryGetString(SaveKeys.ColliderArea, out var areaId))
+        {
+            return null;
+        }
+
+        for (var i = 0; i < m_colliders.Count; i++)
+        {
+            if (m_colliders[i].m_id.IsEqual(areaId))
+            {
+                return new ParentAreaData(m_colliders[i].m_area!);
+            }
+        }
+
+        return null;
+    }
+}

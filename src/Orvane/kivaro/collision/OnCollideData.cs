@@ -1,0 +1,25 @@
+namespace Orvane.Kivaro;
+
+/// <summary>One overlapping pair of areas; the "collider" side is always the object that was let go.</summary>
+public class OnCollideData
+{
+    public ICollider m_collider;
+    public ColliderData m_colliderData;
+    public ICollider m_otherCollider;
+    public ColliderData m_otherColliderData;
+
+    public OnCollideData(ICollider collider, ColliderData colliderData, ICollider otherCollider, ColliderData otherColliderData)
+    {
+        m_collider = collider;
+        m_colliderData = colliderData;
+        m_otherCollider = otherCollider;
+        m_otherColliderData = otherColliderData;
+    }
+
+    /// <summary>Two things resting in the same container do not collide with each other.</summary>
+    public bool IsSticking()
+    {
+        var parent = m_collider.Owner?.Parent;
+        return parent != null && ReferenceEquals(parent, m_otherCollider.Owner?.Parent);
+    }
+}

@@ -1,0 +1,28 @@
+using Orvane.Platform;
+
+namespace Orvane.Kivaro;
+
+/// <summary>What a play component may ask of the game controller that runs its scene.</summary>
+public interface IGameController
+{
+    /// <summary>The scene's main root, where a dragged object is lifted to.</summary>
+    RectTransform? MainRoot { get; }
+
+    void RetainComponent(IComponent comp);
+
+    /// <summary>A component controller has finished with <paramref name="comp"/>'s object; the others hear of it.</summary>
+    void OnComponentProcessed(IComponentController processor, IComponent comp);
+
+    void BeginComponentInteraction(KivObject obj);
+
+    void ProcessComponentInteraction(KivObject obj);
+
+    void BroadcastEvent(KivObject obj, BaseSenderEv ev);
+
+    void ToScene(string sceneId);
+
+    KivObject? GetObjectById(string id);
+
+    T? GetProviderData<T>(SaveObjectData componentData)
+        where T : class;
+}

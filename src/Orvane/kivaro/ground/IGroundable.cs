@@ -1,0 +1,7 @@
+namespace Orvane.Kivaro;
+
+/// <summary>A surface falling things land on.</summary>
+public interface IGroundable : IComponent
+{
+    bool IsGrounded(IGravityable gravityable);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Kivaro;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+using Tamberlow.Velmora.Demo;
+
+namespace Velmora.Tests;
+
+/// <summary>The shipped playground scene run headless: nested play objects, adopted components, scopes, sounds and saving.</summary>
+public sealed class PlaygroundTests : IDisposable
+{
+    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordingAudioDevice m_audio = new();
+    private HeadlessHost? m_host;
+
+    public void Dispose()
+    {
+        OrvEngine.On(m_host?.Stage)?.Node.Destroy();
+        if (Directory.Exists(m_data))
+        {
+            Directory.Delete(m_data, recursive: true);
+        }
+    }
+
+    private (HeadlessHost Host, KivGameController Game) Launch()
+    {
+        OrvEngine.On(m_host?.Stage)?.Node.Destroy();
+        var content = new ContentLibrary(s_shipped);
+        var library = new SceneFileLibrary(s_shipped, content, AppAssemblies.All);
+        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener()) { Audio = m_audio };
+        var host = m_host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
+        Assert.True(host.Start("playground"));
+        host.Step();
+        Assert.Empty(library.Problems);
+        return (host, host.Stage.Roots.Single(r => r.Name == "Starter").Find("Game")!.GetComponent<KivGameController>()!);
+    }
+
+    [Fact]
+    public void Nested_objects_adopt_plain_children_only_and_a_tap_reaches_each_object_in_its_scope()
+    {
+        var (host, game) = Launch();
+        var trolley = game.GetObjectById("Trolley")!;
+        var suitcase = game.GetObjectById("Suitcase")!;
+        var tag = game.GetObjectById("Tag")!;
+
+        Assert.Equal(["Trolley", "Suitcase", "Tag", "Bell"], game.Objects.Select(o => o.ObjectId));
+        Assert.Same(trolley, suitcase.Parent);
+        Assert.Same(suitcase, tag.Parent);
+        Assert.Equal(["Trolley", "Handle"], trolley.ComponentSystem.Components.Cast<DemoTapSound>().Select(c => c.Name));
+
+        host.Pointer.Tap(suitcase.Node);
+        host.RunSeconds(1f);
+
+        var handle = (DemoTapSound)trolley.ComponentSystem.Components[1];
+        var tagSound = (DemoTapSound)tag.ComponentSystem.Components[0];
+        Assert.Equal(1, handle.Heard);
+        Assert.True(tagSound.IsActive);
+        Assert.Equal(1, tagSound.Heard);
+        Assert.Equal(1, ((DemoTapSound)game.GetObjectById("Bell")!.ComponentSystem.Components[0]).Heard);
+        Assert.Equal(
+            ["chime", "click", "click", "chime"],
+            m_audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name));
+    }
+
+    [Fact]
+    public void The_s_key_saves_and_a_fresh_launch_restores_places_and_switched_components()
+    {
+        var (host, game) = Launch();
+        game.GetObjectById("Trolley")!.RootTransform.AnchoredPosition = new Vector2(-100.6f, -250f);
+        host.Pointer.Tap(game.GetObjectById("Suitcase")!.Node);
+        host.Step();
+        host.Stage.Keyboard.Press(Key.S);
+        host.Step();
+
+        Assert.Contains("""{"k":"x","v":"-100"}""", File.ReadAllText(Path.Combine(m_data, KivPersister.GetPath())), StringComparison.Ordinal);
+        (_, game) = Launch();
+
+        Assert.Equal(new Vector2(-100, -250), game.GetObjectById("Trolley")!.RootTransform.AnchoredPosition);
+        Assert.True(((DemoTapSound)game.GetObjectById("Tag")!.ComponentSystem.Components[0]).IsActive);
+        Assert.Same(game.GetObjectById("Suitcase"), game.GetObjectById("Tag")!.Parent);
+    }
+}
