@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvane;
 
 /// <summary>String helpers; <see cref="IsEqual"/> is the id comparison of filters, save keys, tween and view ids.</summary>
 public static class StringExt
 {
     /// <summary>Both non-empty, the same length and equal ignoring case (ordinal).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsEqual(this string? lhs, string? rhs)
     {
         if (string.IsNullOrEmpty(lhs) || string.IsNullOrEmpty(rhs) || lhs.Length != rhs.Length)
@@ -11,13 +14,15 @@ public static class StringExt
             return false;
         }
 
-        return string.Equals(lhs, rhs, StringComparison.OrdinalIgnoreCase);
+        // Every event delivery compares ids many times over; designers mostly write an id the same way twice.
+        return string.Equals(lhs, rhs) || string.Equals(lhs, rhs, StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>
     /// Compares a received id (<paramref name="lhs"/>) with a filter's id (<paramref name="rhs"/>); an absent id
     /// counts as empty. The containment tests are ordinal and case-sensitive; an unknown kind is false.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Matches(string? lhs, string? rhs, ComparisonType type)
     {
         var received = lhs ?? string.Empty;
