@@ -25,7 +25,7 @@ public sealed class DemoTapSound : KivComponentActive
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {
         base.InitComponent(sceneStarter, gameController);
-        m_sfx = sceneStarter.Engine?.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        m_sfx = sceneStarter.GetSfxManager();
         Owner!.InitGestureHandler();
         Owner.Gestures!.SetTappable();
         Owner.Gestures.OnTapListeners += OnTap;

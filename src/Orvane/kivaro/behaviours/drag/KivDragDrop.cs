@@ -1,0 +1,85 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Platform;
+using Orvane.Tween;
+using Orvane.UI;
+
+namespace Orvane.Kivaro;
+
+/// <summary>
+/// A draggable with one drop target: let go over it and it stays (and says so); anywhere else it glides back to
+/// its designed place under its designed parent.
+/// </summary>
+public sealed class KivDragDrop : KivDraggable, IUpdateableComponent
+{
+    public RectTransform? m_dropTarget;
+    public float m_snapBackDuration;
+    public bool m_hasSuccessDropEv;
+    public BaseSenderEv m_successDropEv = new();
+
+    private KivObject? m_originParent;
+    private RectTransform? m_originNode;
+    private Vector2 m_originPos;
+    private CTweenMove? m_snapBackTween;
+
+    public bool IsGlidingBack => m_snapBackTween != null;
+
+    /// <summary>Runs before saved state is loaded, so the origin is the place the scene designed.</summary>
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        var owner = Owner!;
+        m_originParent = owner.Parent;
+        m_originNode = owner.RootTransform.Parent;
+        m_originPos = owner.RootTransform.AnchoredPosition;
+    }
+
+    public override void OnEndSwipe(SwipeEventData ev)
+    {
+        var wasDragging = IsDragging;
+        base.OnEndSwipe(ev);
+        if (wasDragging)
+        {
+            CheckCollisionWithTarget();
+        }
+    }
+
+    public void UpdateComponent(float dt)
+    {
+        if (m_snapBackTween != null && !m_snapBackTween.UpdateTween(dt))
+        {
+            m_snapBackTween = null;
+            Owner!.IsInAction = false;
+        }
+    }
+
+    private void CheckCollisionWithTarget()
+    {
+        var owner = Owner!;
+        if (m_dropTarget != null && owner.RootTransform.RectAgainstRoot().Intersects(m_dropTarget.RectAgainstRoot()))
+        {
+            if (m_hasSuccessDropEv)
+            {
+                BroadcastEvent(m_successDropEv);
+            }
+
+            return;
+        }
+
+        if (m_originParent != null)
+        {
+            owner.SetParent(m_originParent);
+        }
+
+        // Back under the node it sat under when designed, which need not be its parent object's root.
+        var home = m_originNode ?? m_originParent?.RootTransform;
+        if (home != null)
+        {
+            owner.RootTransform.Node.SetParent(home.Node, keepWorldPosition: true);
+        }
+
+        m_snapBackTween = new CTweenMove(owner.ObjectId, owner.RootTransform.Node, m_originPos, m_snapBackDuration, Easing.Linear, TargetType.RectTransform);
+        m_snapBackTween.Start();
+        owner.IsInAction = true;
+    }
+}
