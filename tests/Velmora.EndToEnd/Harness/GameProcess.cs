@@ -15,13 +15,14 @@ public sealed class GameProcess : IDisposable
     private const string ProgramVariable = "VELMORA_E2E_PROGRAM";
 
     private readonly ChildProcess m_process;
-    private readonly TempFolder m_data;
+    private readonly TempFolder? m_ownData;
     private readonly Screen m_screen;
 
-    private GameProcess(ChildProcess process, TempFolder data, Screen screen, IReadOnlyList<string> arguments)
+    private GameProcess(ChildProcess process, string dataFolder, TempFolder? ownData, Screen screen, IReadOnlyList<string> arguments)
     {
         m_process = process;
-        m_data = data;
+        DataFolder = dataFolder;
+        m_ownData = ownData;
         m_screen = screen;
         Arguments = arguments;
     }
@@ -29,7 +30,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>What dotnet runs: the program's path, then its options.</summary>
     public IReadOnlyList<string> Arguments { get; }
 
-    public string DataFolder => m_data.Path;
+    public string DataFolder { get; }
 
     public bool HasExited => m_process.HasExited;
 
@@ -43,7 +44,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts the demo scene in a 1280x720 window; <paramref name="extraArguments"/> come after those options.
     /// </summary>
-    public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments)
+    public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments) =>
+        Start(desktop, "demo", null, extraArguments);
+
+    /// <summary>
+    /// Starts <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/> (kept
+    /// after this process, for a later launch) or in a folder of its own.
+    /// </summary>
+    public static GameProcess Start(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments)
     {
         var program = ProgramPath;
         if (!File.Exists(program) || !File.Exists(Path.ChangeExtension(program, ".runtimeconfig.json")))
@@ -53,10 +61,11 @@ public sealed class GameProcess : IDisposable
 
         // The SDK tells a test run which dotnet runs it; the same one runs the program.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var data = new TempFolder("velmora-data");
+        var ownData = dataFolder == null ? new TempFolder("velmora-data") : null;
+        var data = dataFolder ?? ownData!.Path;
         string[] arguments =
         [
-            program, "--data-dir", data.Path, "--window", $"{WindowWidth}x{WindowHeight}", "--scene", "demo", .. extraArguments,
+            program, "--data-dir", data, "--window", $"{WindowWidth}x{WindowHeight}", "--scene", scene, .. extraArguments,
         ];
         var environment = new Dictionary<string, string?>(desktop.Display.Environment);
         foreach (var (name, value) in desktop.Sound.Environment)
@@ -68,11 +77,11 @@ public sealed class GameProcess : IDisposable
         try
         {
             var process = ChildProcess.Start(dotnet, arguments, environment, stopSignal: null);
-            return new GameProcess(process, data, desktop.Screen, arguments);
+            return new GameProcess(process, data, ownData, desktop.Screen, arguments);
         }
         catch
         {
-            data.Dispose();
+            ownData?.Dispose();
             throw;
         }
     }
@@ -105,6 +114,6 @@ public sealed class GameProcess : IDisposable
     public void Dispose()
     {
         m_process.Dispose();
-        m_data.Dispose();
+        m_ownData?.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Velmora.EndToEnd.Harness;
 
 /// <summary>
-/// The real X pointer of the virtual display, moved with xdotool. Points are inside a window: x to the right,
+/// The real X pointer (and keyboard) of the virtual display, driven with xdotool. Points are inside a window: x to the right,
 /// y down from its top-left pixel. A press is held for a while, since a program that reads the buttons
 /// once a frame misses a press and release that fall between two frames.
 /// </summary>
@@ -43,6 +43,15 @@ public sealed class Mouse(VirtualDisplay display)
         }
 
         Release();
+    }
+
+    /// <summary>Presses and releases a key (an X key name such as "s") while the pointer is over the window, which has the focus then.</summary>
+    public void Key(GameWindow window, string key)
+    {
+        Run("mousemove", "--window", window.Id, "10", "10");
+        Run("keydown", key);
+        Thread.Sleep(DefaultHold);
+        Run("keyup", key);
     }
 
     /// <summary>Where the pointer is on the display (not inside a window).</summary>
