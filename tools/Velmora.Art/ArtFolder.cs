@@ -29,6 +29,11 @@ internal static class ArtFolder
     /// <summary>The atlases' names: the sub-folders of the art folder.</summary>
     public static List<string> AtlasNames(string artRoot)
     {
+        if (!Directory.Exists(artRoot))
+        {
+            throw new ArtException($"{artRoot}: there is no art folder here");
+        }
+
         var names = new List<string>();
         foreach (var directory in Directory.EnumerateDirectories(artRoot))
         {

@@ -40,7 +40,16 @@ internal static class ArtRun
     public static List<string> Check(string artRoot, string spritesDir)
     {
         var problems = new List<string>();
-        var atlases = ArtFolder.AtlasNames(artRoot);
+        List<string> atlases;
+        try
+        {
+            atlases = ArtFolder.AtlasNames(artRoot);
+        }
+        catch (ArtException ex)
+        {
+            return [ex.Message];
+        }
+
         foreach (var atlas in atlases)
         {
             try
