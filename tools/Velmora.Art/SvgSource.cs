@@ -96,6 +96,11 @@ internal sealed partial class SvgSource
                 throw new ArtException($"{file}: <{element.Name.LocalName}> is not allowed; draw letters as paths");
             }
 
+            if (element.Name.LocalName == "style" && LoadsFiles(element.Value))
+            {
+                throw new ArtException($"{file}: a style that loads other files");
+            }
+
             foreach (var attribute in element.Attributes())
             {
                 var isLink = attribute.Name.LocalName == "href";
@@ -132,7 +137,7 @@ internal sealed partial class SvgSource
 
             // Line ends as a checkout has them would change the hash, not the picture.
             var css = File.ReadAllText(sheet, Encoding.UTF8).ReplaceLineEndings("\n");
-            if (css.Contains("@import", StringComparison.Ordinal) || OutsideUrl().IsMatch(css))
+            if (LoadsFiles(css))
             {
                 throw new ArtException($"{sheet}: a style sheet of the art may not load other files");
             }
@@ -146,6 +151,8 @@ internal sealed partial class SvgSource
             root.AddFirst(new XElement(s_svg + "style", new XCData(sheets.ToString())));
         }
     }
+
+    private static bool LoadsFiles(string css) => css.Contains("@import", StringComparison.Ordinal) || OutsideUrl().IsMatch(css);
 
     [GeneratedRegex("""href\s*=\s*["']([^"']+)["']""")]
     private static partial Regex Href();

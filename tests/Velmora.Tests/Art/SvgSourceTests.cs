@@ -27,6 +27,7 @@ public sealed class SvgSourceTests : IDisposable
     [InlineData("photo", """<svg xmlns="http://www.w3.org/2000/svg" width="9" height="9"><image href="#a"/></svg>""", "<image> is not allowed")]
     [InlineData("linked", """<svg xmlns="http://www.w3.org/2000/svg" width="9" height="9"><use href="other.svg#a"/></svg>""", "points outside the file")]
     [InlineData("painted", """<svg xmlns="http://www.w3.org/2000/svg" width="9" height="9"><rect fill="url(other.svg#g)"/></svg>""", "points outside the file")]
+    [InlineData("styled", """<svg xmlns="http://www.w3.org/2000/svg" width="9" height="9"><style>@import "more.css";</style></svg>""", "a style that loads other files")]
     [InlineData("sized", """<svg xmlns="http://www.w3.org/2000/svg" width="9px" height="9"/>""", "width must be a whole number of pixels")]
     [InlineData("unsized", """<svg xmlns="http://www.w3.org/2000/svg" width="9"/>""", "height must be a whole number of pixels")]
     [InlineData("plain", """<svg width="9" height="9"/>""", "not an <svg> element in the SVG namespace")]
