@@ -5,7 +5,8 @@ namespace Orvane.Platform;
 /// <summary>
 /// Resources of the content folder by path without extension ("locale/locale_en"). A missing resource is
 /// none; a path that would leave the content folder is refused with a warning. Sprites and clips are cached
-/// per path, so every image of a scene that shows "ui/suitcase" shares one texture.
+/// per path, so every image of a scene that shows "ui/suitcase" shares one texture; sprites of an atlas
+/// ("sprites/hall/bag_red" from sprites/hall.png) share the atlas's texture.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -15,6 +16,9 @@ public sealed class ContentLibrary
 
     private readonly Dictionary<string, Sprite> m_sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> m_clips = new(StringComparer.Ordinal);
+
+    // A failed atlas is kept as none, so its problem is logged once, not once per sprite asked for.
+    private readonly Dictionary<string, SpriteAtlas?> m_atlases = new(StringComparer.Ordinal);
 
     public ContentLibrary(string root) => Root = Path.GetFullPath(root);
 
@@ -40,12 +44,13 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
-    /// A sprite (a picture of the content, .png or .jpg) covering its whole texture, or none. The picture is
-    /// checked and measured here, not decoded; the renderer loads the pixels from <see cref="Texture.SourcePath"/>.
+    /// A sprite, or none: a picture of the content (.png or .jpg) covering its whole texture, or else a region
+    /// of an atlas, "folder/atlas/name" being the sprite "name" of folder/atlas.png and folder/atlas.atlas.json.
+    /// Pictures are checked and measured here, not decoded; the renderer loads the pixels from
+    /// <see cref="Texture.SourcePath"/>. A broken atlas is logged once and gives no sprites.
     /// </summary>
     public Sprite? LoadSprite(string path)
     {
-        // Sprites will also come from atlases later; callers only ever ask here.
         if (!TryReduce(path, out var key) || key.Length == 0)
         {
             return null;
@@ -58,7 +63,7 @@ public sealed class ContentLibrary
 
         if (FindFile(key, s_pictureExtensions) is not { } file)
         {
-            return null;
+            return LoadAtlasSprite(key);
         }
 
         if (ReadPictureSize(file) is not var (width, height))
@@ -70,6 +75,51 @@ public sealed class ContentLibrary
         var sprite = new Sprite(Path.GetFileNameWithoutExtension(file), new Texture(key, width, height, file));
         m_sprites.Add(key, sprite);
         return sprite;
+    }
+
+    private Sprite? LoadAtlasSprite(string key)
+    {
+        var slash = key.LastIndexOf('/');
+        if (slash <= 0)
+        {
+            return null;
+        }
+
+        var atlasKey = key[..slash];
+        if (!m_atlases.TryGetValue(atlasKey, out var atlas))
+        {
+            atlas = LoadAtlas(atlasKey);
+            m_atlases.Add(atlasKey, atlas);
+        }
+
+        if (atlas?.Find(key[(slash + 1)..]) is not { } sprite)
+        {
+            return null;
+        }
+
+        m_sprites.Add(key, sprite);
+        return sprite;
+    }
+
+    private SpriteAtlas? LoadAtlas(string atlasKey)
+    {
+        var stem = RelativePath.Combine(Root, atlasKey);
+        var index = stem + SpriteAtlas.IndexExtension;
+        var picture = stem + ".png";
+
+        // Neither file: no atlas here, like any other missing resource.
+        if (!File.Exists(index) && !File.Exists(picture))
+        {
+            return null;
+        }
+
+        var atlas = SpriteAtlas.Load(atlasKey, index, picture, out var problem);
+        if (atlas == null)
+        {
+            Log.Warning($"Content atlas {atlasKey} gives no sprites: {problem}");
+        }
+
+        return atlas;
     }
 
     /// <summary>An audio clip (.wav or .ogg), or none.</summary>

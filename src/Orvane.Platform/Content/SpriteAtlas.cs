@@ -1,0 +1,155 @@
+using System.Text.Json;
+
+namespace Orvane.Platform;
+
+/// <summary>
+/// One atlas of the content: a picture (<c>name.png</c>) and its index (<c>name.atlas.json</c>) naming the
+/// sprites cut from it. Every sprite of the atlas shares the one <see cref="Texture"/>, so the renderer draws
+/// them without switching textures.
+/// </summary>
+/// <remarks>
+/// The index, as tools/Velmora.Art writes it (regions in pixels, origin at the picture's top-left corner):
+/// <code>{ "format": 1, "size": [w, h], "sprites": [ { "name": "bag_red", "rect": [x, y, w, h], "hash": "…" } ] }</code>
+/// </remarks>
+internal sealed class SpriteAtlas
+{
+    public const string IndexExtension = ".atlas.json";
+
+    public const int Format = 1;
+
+    private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private readonly Dictionary<string, Sprite> m_sprites;
+
+    private SpriteAtlas(Texture texture, Dictionary<string, Sprite> sprites)
+    {
+        Texture = texture;
+        m_sprites = sprites;
+    }
+
+    public Texture Texture { get; }
+
+    public Sprite? Find(string name) => m_sprites.GetValueOrDefault(name);
+
+    /// <summary>The atlas, or none with the reason when the index or the picture is missing, unreadable or do not agree.</summary>
+    public static SpriteAtlas? Load(string key, string indexFile, string pictureFile, out string problem)
+    {
+        if (!File.Exists(pictureFile))
+        {
+            problem = $"its picture {Path.GetFileName(pictureFile)} is missing";
+            return null;
+        }
+
+        if (!File.Exists(indexFile))
+        {
+            problem = $"its index {Path.GetFileName(indexFile)} is missing";
+            return null;
+        }
+
+        (int Width, int Height)? pictureSize;
+        JsonDocument document;
+        try
+        {
+            pictureSize = ImageCodec.ReadSize(File.ReadAllBytes(pictureFile));
+            document = JsonDocument.Parse(File.ReadAllBytes(indexFile), s_options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            problem = $"{Path.GetFileName(indexFile)} could not be read: {ex.Message}";
+            return null;
+        }
+
+        using (document)
+        {
+            if (pictureSize is not var (width, height))
+            {
+                problem = $"{Path.GetFileName(pictureFile)} is not a picture that can be read";
+                return null;
+            }
+
+            var texture = new Texture(key, width, height, pictureFile);
+            var sprites = ReadSprites(document.RootElement, texture, out problem);
+            return sprites == null ? null : new SpriteAtlas(texture, sprites);
+        }
+    }
+
+    private static Dictionary<string, Sprite>? ReadSprites(JsonElement root, Texture texture, out string problem)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problem = "the index is not a JSON object";
+            return null;
+        }
+
+        if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var number) || number != Format)
+        {
+            problem = $"the index is not of format {Format}";
+            return null;
+        }
+
+        if (!TryReadInts(root, "size", 2, out var size) || size[0] != texture.Width || size[1] != texture.Height)
+        {
+            problem = $"the index's \"size\" does not match the {texture.Width}x{texture.Height} picture";
+            return null;
+        }
+
+        if (!root.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            problem = "the index has no \"sprites\" list";
+            return null;
+        }
+
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var index = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            if (entry.ValueKind != JsonValueKind.Object
+                || !entry.TryGetProperty("name", out var nameElement) || nameElement.ValueKind != JsonValueKind.String
+                || nameElement.GetString() is not { Length: > 0 } name)
+            {
+                problem = $"sprite {index} has no name";
+                return null;
+            }
+
+            if (!TryReadInts(entry, "rect", 4, out var r) || r[0] < 0 || r[1] < 0 || r[2] <= 0 || r[3] <= 0
+                || r[0] + r[2] > texture.Width || r[1] + r[3] > texture.Height)
+            {
+                problem = $"sprite \"{name}\" has no \"rect\" inside the picture";
+                return null;
+            }
+
+            if (!sprites.TryAdd(name, new Sprite(name, texture, new Rect(r[0], r[1], r[2], r[3]))))
+            {
+                problem = $"sprite \"{name}\" is listed twice";
+                return null;
+            }
+
+            index++;
+        }
+
+        problem = string.Empty;
+        return sprites;
+    }
+
+    private static bool TryReadInts(JsonElement parent, string property, int count, out int[] values)
+    {
+        values = new int[count];
+        if (!parent.TryGetProperty(property, out var array) || array.ValueKind != JsonValueKind.Array || array.GetArrayLength() != count)
+        {
+            return false;
+        }
+
+        var i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out values[i]))
+            {
+                return false;
+            }
+
+            i++;
+        }
+
+        return true;
+    }
+}

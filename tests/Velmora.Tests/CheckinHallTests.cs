@@ -1,0 +1,79 @@
+using System.Numerics;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.Tests;
+
+/// <summary>The check-in hall's layout, which designers and the engineers adding its play both edit.</summary>
+public sealed class CheckinHallTests
+{
+    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // The background pieces: they stretch or reach past the play area, and nothing is played with them.
+    private static readonly string[] s_backdrop = ["Hall", "WallFill", "Windows", "FloorFill", "Floor"];
+
+    [Fact]
+    public void EveryPictureIsDrawnAtItsOwnSizeFromTheHallsTwoAtlases()
+    {
+        var (canvas, problems) = Load(new Vector2(1280f, 720f));
+        var images = canvas.GetComponentsInChildren<Image>();
+
+        Assert.Empty(problems);
+        Assert.All(images, image => Assert.NotNull(image.Sprite));
+        Assert.Equal(["sprites/hall", "sprites/hallbg"], images.Select(i => i.Sprite!.Texture.Name).Distinct().Order(StringComparer.Ordinal));
+        foreach (var image in images.Where(i => !IsStretched(i.Rect)))
+        {
+            Assert.True(image.Sprite!.NativeSize == image.Rect.SizeDelta, $"{image.Node.Name} is {image.Rect.SizeDelta}, its picture {image.Sprite.NativeSize}");
+        }
+    }
+
+    [Fact]
+    public void PlayPiecesAreCentredUnscaledUniqueAndLargeEnoughForSmallHands()
+    {
+        var (canvas, _) = Load(new Vector2(1280f, 720f));
+        var pieces = canvas.Children.Where(n => !s_backdrop.Contains(n.Name)).ToList();
+
+        Assert.Equal(pieces.Count, pieces.Select(p => p.Name).Distinct().Count());
+        Assert.Contains(pieces, p => p.Name == "Passenger_Child");
+        foreach (var piece in pieces)
+        {
+            var rect = piece.Rect;
+            var centre = new Vector2(0.5f);
+            Assert.True(rect.AnchorMin == centre && rect.AnchorMax == centre && rect.Pivot == centre && rect.LocalScale == Vector3.One, piece.Name);
+            Assert.True(rect.SizeDelta.X >= 80f && rect.SizeDelta.Y >= 80f, $"{piece.Name} is {rect.SizeDelta}");
+            Assert.True(Math.Abs(rect.AnchoredPosition.X) <= 960f && Math.Abs(rect.AnchoredPosition.Y) <= 540f, $"{piece.Name} is outside the play area");
+        }
+    }
+
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1680, 720)]
+    [InlineData(2560, 1080)]
+    public void ThePlayAreaShowsWholeAndTheBackgroundReachesEveryEdge(int width, int height)
+    {
+        var (canvas, _) = Load(new Vector2(width, height));
+        var visible = canvas.Rect.SizeDelta;
+
+        Assert.True(visible.X >= 1920f - 0.5f && visible.Y >= 1080f - 0.5f, $"only {visible} of the play area shows");
+        var windows = canvas.Find("Hall/Windows")!.Rect;
+        var floor = canvas.Find("Hall/Floor")!.Rect;
+        Assert.True(windows.SizeDelta.X >= visible.X && floor.SizeDelta.X >= visible.X, $"the background is narrower than {visible.X}");
+        Assert.True(floor.AnchoredPosition.Y - (floor.SizeDelta.Y / 2f) <= -visible.Y / 2f, "the floor ends above the bottom");
+        Assert.Equal(visible, canvas.Find("Hall/WallFill")!.Rect.RectSize);
+    }
+
+    private static bool IsStretched(RectTransform rect) => rect.AnchorMin != rect.AnchorMax;
+
+    private static (SceneNode Canvas, IReadOnlyList<SceneFileProblem> Problems) Load(Vector2 screen)
+    {
+        var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
+        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(Path.GetTempPath()), new WebClient(), new RecordingLinkOpener());
+        var host = new HeadlessHost(library, services, screen);
+        Assert.True(host.Start("checkin"));
+        host.Step();
+        return (host.Stage.Roots.Single(r => r.Name == "Canvas"), library.Problems);
+    }
+}
