@@ -45,13 +45,13 @@ public sealed class GameProcess : IDisposable
     /// Starts the demo scene in a 1280x720 window; <paramref name="extraArguments"/> come after those options.
     /// </summary>
     public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments) =>
-        Start(desktop, "demo", null, extraArguments);
+        StartScene(desktop, "demo", null, extraArguments);
 
     /// <summary>
     /// Starts <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/> (kept
     /// after this process, for a later launch) or in a folder of its own.
     /// </summary>
-    public static GameProcess Start(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments)
+    public static GameProcess StartScene(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments)
     {
         var program = ProgramPath;
         if (!File.Exists(program) || !File.Exists(Path.ChangeExtension(program, ".runtimeconfig.json")))
