@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Kivaro;
 using Orvane.Platform;
 using Tamberlow.Velmora;
 
@@ -28,20 +29,28 @@ public sealed class CheckinHallTests
     }
 
     [Fact]
-    public void PlayPiecesAreCentredUnscaledUniqueAndLargeEnoughForSmallHands()
+    public void PlayNodesAreCentredUnscaledUniqueAndInteractiveOnesLargeEnoughForSmallHandsAndSaved()
     {
         var (canvas, _) = Load(new Vector2(1280f, 720f));
-        var pieces = canvas.Children.Where(n => !s_backdrop.Contains(n.Name)).ToList();
+        var play = canvas.Find("Play")!;
+        var nodes = play.GetComponentsInChildren<RectTransform>().Select(r => r.Node).Where(n => n != play).ToList();
 
-        Assert.Equal(pieces.Count, pieces.Select(p => p.Name).Distinct().Count());
-        Assert.Contains(pieces, p => p.Name == "Passenger_Child");
-        foreach (var piece in pieces)
+        var objects = play.GetComponentsInChildren<KivObject>().Select(o => o.Name).ToList();
+        Assert.Equal(objects.Count, objects.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.Contains(nodes, n => n.Name == "Passenger_Child");
+        foreach (var node in nodes)
         {
-            var rect = piece.Rect;
+            var rect = node.Rect;
             var centre = new Vector2(0.5f);
-            Assert.True(rect.AnchorMin == centre && rect.AnchorMax == centre && rect.Pivot == centre && rect.LocalScale == Vector3.One, piece.Name);
-            Assert.True(rect.SizeDelta.X >= 80f && rect.SizeDelta.Y >= 80f, $"{piece.Name} is {rect.SizeDelta}");
-            Assert.True(Math.Abs(rect.AnchoredPosition.X) <= 960f && Math.Abs(rect.AnchoredPosition.Y) <= 540f, $"{piece.Name} is outside the play area");
+            Assert.True(rect.AnchorMin == centre && rect.AnchorMax == centre && rect.Pivot == centre && rect.LocalScale == Vector3.One, node.Name);
+            Assert.True(Math.Abs(rect.AnchoredPosition.X) <= 960f && Math.Abs(rect.AnchoredPosition.Y) <= 540f, $"{node.Name} is outside the play area");
+        }
+
+        foreach (var draggable in play.GetComponentsInChildren<KivDraggable>())
+        {
+            var size = draggable.Rect.SizeDelta;
+            Assert.True(size.X >= 80f && size.Y >= 80f, $"{draggable.Name} is {size}");
+            Assert.True(draggable.GetComponent<KivObject>()!.m_isSaveable, $"{draggable.Name} is not saved");
         }
     }
 
@@ -70,10 +79,12 @@ public sealed class CheckinHallTests
     private static (SceneNode Canvas, IReadOnlyList<SceneFileProblem> Problems) Load(Vector2 screen)
     {
         var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
-        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(Path.GetTempPath()), new WebClient(), new RecordingLinkOpener());
+        var data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
+        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(data), new WebClient(), new RecordingLinkOpener());
         var host = new HeadlessHost(library, services, screen);
         Assert.True(host.Start("checkin"));
         host.Step();
+        Directory.Delete(data, recursive: true);
         return (host.Stage.Roots.Single(r => r.Name == "Canvas"), library.Problems);
     }
 }

@@ -49,10 +49,14 @@ public sealed class GroundTests : IDisposable
     [Fact]
     public void A_released_thing_falls_faster_every_frame_and_lands_on_the_floor_without_bouncing_when_slow()
     {
+        var journal = new List<string>();
         var scene = Run(main =>
         {
             Floor(main);
-            Thing(main, "Bag", new Vector2(0, -300));
+            var bag = Thing(main, "Bag", new Vector2(0, -300));
+            var gravity = bag.Node.GetComponent<KivGravityable>()!;
+            (gravity.m_hasLandEv, gravity.m_landEv) = (true, new BaseSenderEv("bag", "landed"));
+            Probe.On(bag.Node, journal);
         });
         Release("Bag");
 
@@ -69,6 +73,7 @@ public sealed class GroundTests : IDisposable
         Assert.False(scene.Object("Bag").IsInAction);
         Assert.False(Gravity("Bag").ShouldFall);
         Assert.InRange(Y("Bag"), -460f, -400f);
+        Assert.Single(journal, l => l.StartsWith("landed Internal", StringComparison.Ordinal));
     }
 
     [Fact]

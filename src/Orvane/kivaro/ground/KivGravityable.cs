@@ -22,6 +22,11 @@ public sealed class KivGravityable : KivComponentBase, IGravityable
 
     public RuntimeColliderData m_otherArea = new();
 
+    /// <summary>Sent when a fall first touches a surface, for the thud of a landing.</summary>
+    public bool m_hasLandEv;
+    public BaseSenderEv m_landEv = new();
+
+    private IGameController? m_gameController;
     private RectTransform? m_groundArea;
     private bool m_shouldFall;
     private bool m_beganLanded;
@@ -60,6 +65,7 @@ public sealed class KivGravityable : KivComponentBase, IGravityable
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {
+        m_gameController = gameController;
         m_groundArea = m_useOtherArea ? m_otherArea.Generate()?.m_area : null;
         m_groundArea ??= Owner?.RootTransform;
         m_speed = m_initialSpeed;
@@ -102,6 +108,11 @@ public sealed class KivGravityable : KivComponentBase, IGravityable
 
     private void Land(bool value)
     {
+        if (value && !m_beganLanded && m_hasLandEv && m_landEv.IsSendable() && Owner != null)
+        {
+            m_gameController?.BroadcastEvent(Owner, m_landEv);
+        }
+
         m_beganLanded = value;
         var root = GroundedArea;
         var bottomGap = new Vector2(0f, -m_minDistanceFromBottom);
