@@ -1,0 +1,338 @@
+#!/usr/bin/env bash
+# Makes the game's sound effects and music loops with sox. The files are committed, so this only runs when a
+# sound changes. A run gives the same bytes every time: sox's -R seeds its noise generators, its dither and the
+# Ogg stream's serial number.
+#
+# Effects: mono 44.1 kHz 16-bit WAV peaking at -1 dBFS, brought as near one loudness as that peak allows.
+# Music: stereo Ogg Vorbis loops of a whole number of bars at a -3 dBFS peak. Every note's tail, and the reverb's,
+# that runs past the loop's end is folded onto its start, so the end flows into the start without a seam.
+set -euo pipefail
+unset SOX_OPTS # a user's default sox options would change the output
+
+out="$(cd "$(dirname "$0")/.." && pwd)/src/Velmora/content/audio"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+rate=44100
+
+# sox, repeatable, and any clipping on the way is an error rather than a warning.
+sx() {
+  if ! sox -R -V2 "$@" 2>"$work/sox.log"; then
+    cat "$work/sox.log" >&2
+    exit 1
+  fi
+  if grep -qi clip "$work/sox.log"; then
+    cat "$work/sox.log" >&2
+    echo "make-sounds: clipping in: sox $*" >&2
+    exit 1
+  fi
+}
+
+# An input of sox -m: a generated mono sound, e.g. gen synth 0.1 sine 440.
+gen() { printf '|sox -R -r %s -c 1 -n -p %s' "$rate" "$*"; }
+
+calc() { awk "BEGIN { printf \"%.6f\", ($1) }"; }
+
+# Hz of a note name: C4 is middle C, sharps with #, flats with b.
+freq() {
+  awk -v n="$1" 'BEGIN {
+    pc = index("C D EF G A B", substr(n, 1, 1)) - 1; rest = substr(n, 2)
+    if (substr(rest, 1, 1) == "#") { pc++; rest = substr(rest, 2) } else if (substr(rest, 1, 1) == "b") { pc--; rest = substr(rest, 2) }
+    if (pc < 0 || rest !~ /^[0-9]$/) { print "bad note " n > "/dev/stderr"; exit 1 }
+    printf "%.4f", 440 * 2 ^ ((12 * (rest + 1) + pc - 69) / 12) }'
+}
+
+# ---------------------------------------------------------------------------------------------------------------
+# Instruments of the music: each writes one mono note, quiet enough that many can be mixed without clipping.
+# Decays are sox's logarithmic fade, which falls by 100 dB over its length: an exponential decay.
+
+# Marimba: a sine with a quick fourth partial and a soft mallet knock.
+marimba() { # file note beats
+  local f; f=$(freq "$2")
+  sx -m -v 0.25 "$(gen synth 1.2 sine "$f" fade q 0.004 fade l 0 1.2 1.2)" \
+    -v 0.05 "$(gen synth 0.3 sine "$(calc "$f * 3.98")" fade q 0.003 fade l 0 0.3 0.3)" \
+    -v 0.02 "$(gen synth 0.02 pinknoise lowpass 1200 fade q 0.004 0.02 0.015)" "$1"
+}
+
+# Glockenspiel: a long-ringing sine with a faint inharmonic partial; a few held notes over the second halves.
+glock() { # file note beats
+  local f; f=$(freq "$2")
+  sx -m -v 0.25 "$(gen synth 2 sine "$f" fade q 0.003 fade l 0 2 2)" \
+    -v 0.03 "$(gen synth 0.5 sine "$(calc "$f * 2.76")" fade q 0.003 fade l 0 0.5 0.5)" "$1"
+}
+
+# Plucked chord (notes joined by +): sox's string model, its bright attack filtered away.
+pluck() { # file chord beats
+  local ps=() n
+  for n in ${2//+/ }; do ps+=(pluck "$n"); done
+  # One channel per string, mixed down: synth gives a channel only one tone.
+  sx -r $rate -c $((${#ps[@]} / 2)) -n "$1" synth 1.2 "${ps[@]}" channels 1 lowpass 1800 lowpass 2400 gain -14 fade q 0.006 1.2 0.4
+}
+
+# Bass: a sine and its octave, held for the note's length.
+bass() { # file note beats
+  local f len; f=$(freq "$2"); len=$(calc "$3 * $beat + 0.05")
+  sx -m -v 0.3 "$(gen synth "$len" sine "$f" fade q 0.012 fade l 0 "$len" 0.08)" \
+    -v 0.1 "$(gen synth "$len" sine "$(calc "$f * 2")" fade q 0.012 fade l 0 "$len" "$len")" "$1"
+}
+
+# Drums: a soft kick, a wood tick and a shaker.
+kick() { sx -r $rate -c 1 -n "$1" synth 0.2 sine 150/48 gain -10 fade q 0.004 0.2 0.16; }
+tick() {
+  sx -m -v 0.25 "$(gen synth 0.08 sine 820 fade q 0.002 fade l 0 0.08 0.08)" \
+    -v 0.1 "$(gen synth 0.05 sine 1310 fade q 0.002 fade l 0 0.05 0.05)" "$1"
+}
+shake() { sx -r $rate -c 1 -n "$1" synth 0.08 pinknoise gain -12 highpass 2500 lowpass 4500 lowpass 4500 fade t 0.025 0.08 0.05; }
+
+# ---------------------------------------------------------------------------------------------------------------
+# The sequencer. A part is an instrument, a pan (-1 left .. 1 right), a gain in dB and a score: tokens note:beats
+# (chords join notes with +, r is a rest, drums use x as their note), bars split by |. Every bar must fill the
+# metre, so a mistyped bar fails the run instead of shifting the rest of the tune.
+
+# Lines "instrument note beats onset-sample velocity" for one part.
+schedule() { # instrument score bars
+  awk -v inst="$1" -v score="$2" -v bars="$3" -v beat="$beat_samples" -v metre="$metre" 'BEGIN {
+    nb = split(score, bar, "|"); pos = 0
+    for (b = 1; b <= nb; b++) {
+      n = split(bar[b], tok, " "); start = pos
+      for (i = 1; i <= n; i++) {
+        split(tok[i], nd, ":"); at = pos - start
+        # Downbeats lead, offbeats lean back.
+        vel = at == 0 ? 1 : (at == int(at) ? (at * 2 == metre ? 0.9 : 0.8) : 0.7)
+        if (nd[1] != "r") printf "%s %s %s %d %.2f\n", inst, nd[1], nd[2], pos * beat + 0.5, vel
+        pos += nd[2]
+      }
+      if (n > 0 && pos - start != metre) { printf "bar %d of %s has %s beats\n", b, inst, pos - start > "/dev/stderr"; exit 1 }
+    }
+    if (pos != bars * metre) { printf "%s has %s beats instead of %d bars\n", inst, pos, bars > "/dev/stderr"; exit 1 }
+  }'
+}
+
+# Renders a loop: song name, beats per minute, beats per bar, bars, then part lines "instrument pan dB score".
+song() {
+  local name=$1 bpm=$2 bars=$4
+  metre=$3
+  beat=$(calc "60 / $bpm")
+  beat_samples=$((rate * 60 / bpm))
+  if ((rate * 60 % bpm != 0 || beat_samples % 4 != 0)); then
+    echo "make-sounds: $bpm bpm is not a whole number of samples per sixteenth" >&2
+    exit 1
+  fi
+  local bar=$((beat_samples * metre)) length=$((beat_samples * metre * bars))
+  local tail=$((rate * 4)) # longer than any note's ring plus the reverb's
+  shift 4
+
+  # A bar of silence under each bar's notes: sox cannot read a piped input of almost nothing.
+  sx -r $rate -c 2 -n "$work/silence.sox" trim 0 "${bar}s"
+  local events="$work/$name.events" part inst pan db score
+  : >"$events"
+  for part in "$@"; do
+    read -r inst pan db score <<<"${part//$'\n'/ }"
+    schedule "$inst" "$score" "$bars" | awk -v pan="$pan" -v db="$db" '{ print $0, pan, db }' >>"$events"
+  done
+  local last
+  last=$(awk 'BEGIN { m = 0 } $4 > m { m = $4 } END { print m }' "$events")
+  if ((last >= length)); then
+    echo "make-sounds: $name has notes past its $bars bars" >&2
+    exit 1
+  fi
+
+  # Each note once, in stereo at its part's pan; then the notes of each bar mixed, then the bars.
+  local k notes note beats onset vel file left right gain
+  for ((k = 0; k < bars; k++)); do
+    notes=()
+    # The events come on descriptor 3: sox's piped inputs would eat them from stdin.
+    while read -r inst note beats onset vel pan db <&3; do
+      file="$work/note-$inst-${note//[#+]/_}-$beats-$pan.sox"
+      if [[ ! -f $file ]]; then
+        "$inst" "$work/mono.sox" "$note" "$beats"
+        left=$(calc "sqrt((1 - $pan) / 2) * 1.414")
+        right=$(calc "sqrt((1 + $pan) / 2) * 1.414")
+        sx "$work/mono.sox" "$file" remix 1v"$left" 1v"$right"
+      fi
+      gain=$(calc "$vel * exp($db / 20 * log(10))")
+      notes+=(-v "$gain" "|sox -R $file -p pad $((onset - k * bar))s")
+    done 3< <(awk -v lo=$((k * bar)) -v hi=$(((k + 1) * bar)) '$4 >= lo && $4 < hi' "$events")
+    if ((${#notes[@]} == 0)); then
+      cp "$work/silence.sox" "$work/bar$k.sox"
+    else
+      sx -m -v 1 "$work/silence.sox" "${notes[@]}" "$work/bar$k.sox"
+    fi
+  done
+
+  local inputs=()
+  for ((k = 0; k < bars; k++)); do
+    inputs+=(-v 1 "|sox -R $work/bar$k.sox -p pad $((k * bar))s")
+  done
+  sx -m "${inputs[@]}" "$work/$name.dry.sox" pad 0 "$tail"s trim 0 "$((length + tail))s"
+
+  # The room, then the fold: what rings past the end is mixed onto the start. Both are linear, so folding
+  # after the reverb equals a reverb that had been running round the loop.
+  sx "$work/$name.dry.sox" "$work/$name.wet.sox" highpass 40 reverb 35 60 70 80 8 -7 lowpass 9000 trim 0 "$((length + tail))s"
+  local left_over
+  left_over=$(sox "$work/$name.wet.sox" -n trim "$((length + tail - rate / 2))s" stats 2>&1 | awk '/^Pk lev dB/ { print $4 }')
+  if awk -v level="$left_over" 'BEGIN { exit !(level != "-inf" && level + 0 > -80) }'; then
+    echo "make-sounds: $name still sounds $(calc "$tail / $rate") s past its end, where the fold stops" >&2
+    exit 1
+  fi
+  sx "$work/$name.wet.sox" "$work/$name.body.sox" trim 0 "${length}s"
+  sx "$work/$name.wet.sox" "$work/$name.tail.sox" trim "${length}s"
+  sx -m -v 1 "$work/$name.body.sox" -v 1 "$work/$name.tail.sox" "$work/$name.loop.sox" trim 0 "${length}s"
+  sx "$work/$name.loop.sox" -C 3 "$out/$name.ogg" norm -3
+
+  local got
+  got=$(soxi -s "$out/$name.ogg")
+  if ((got != length)); then
+    echo "make-sounds: $name.ogg has $got samples instead of $length" >&2
+    exit 1
+  fi
+}
+
+# ---------------------------------------------------------------------------------------------------------------
+# Effects. Each is made at full scale into $work/NAME.sox, then finish brings it to the common loudness and peak.
+
+# Loudness as heard on a tablet's small speakers: the bass they can hardly play turned down and the presence region
+# lifted a little, then the RMS of the loudest tenth of a second, a sound shorter than that counted over the whole tenth
+# (the ear sums about that long). Computed here because sox's stats windows go wrong on sounds this short.
+loudness() { # file
+  sox "$1" -t dat - remix - gain -10 highpass 120 treble 4 1700 | awk -v w=$((rate / 10)) -v hop=$((rate / 200)) '
+    !/^;/ { n++; sum[n] = sum[n - 1] + $2 * $2 }
+    END {
+      best = sum[n < w ? n : w]
+      for (i = w; i <= n; i += hop) if (sum[i] - sum[i - w] > best) best = sum[i] - sum[i - w]
+      printf "%.2f", 10 + 10 * log(best / w + 1e-20) / log(10)
+    }'
+}
+
+effect_loudness=-5 # dBFS of loudness(), the level every effect is brought to
+most_limiting=4    # dB; an effect that needs more than this to reach the level stays quieter
+
+# One try of finish: the sound pushed `limit` dB above the limiter's ceiling, the limiter, a low-pass taking away the
+# faint splatter of the limiter's quick gain changes, and norm to the -1 dBFS peak.
+limited() { # raw limit result
+  # The ceiling in the input's terms (the input peaks at -20 dBFS), so that the limited peak comes out near -6 dBFS,
+  # with room for the limiter's overshoot, which norm takes back.
+  local gain; gain=$(calc "14 + $2")
+  sx "$1" -b 16 "$3" compand 0,0.05 2:"$(calc "-20 - $2"),$(calc "-20 - $2"),0,$(calc "-20 - $2")" "$gain" -90 0.003 \
+    lowpass 7500 lowpass 7500 fade q 0 -0 0.003 norm -1
+}
+
+# Brings an effect to the common loudness with a -1 dBFS peak. Effects whose peaks stand far above their body get
+# limited; as limiting a short sound also lowers its loudness, the amount is found by a few rounds of the secant rule.
+finish() { # name
+  local raw="$work/$1.low.sox" result="$work/$1.out.wav" limit=0 level last_limit last_level next round
+  sx "$work/$1.sox" "$raw" norm -20
+  for round in 1 2 3 4 5 6; do
+    limited "$raw" "$limit" "$result"
+    level=$(loudness "$result")
+    if awk "BEGIN { exit !($level > $effect_loudness - 0.2 || $limit >= $most_limiting) }"; then break; fi
+    if ((round == 1)); then
+      next=$(calc "$effect_loudness - ($level)")
+    else
+      next=$(calc "$limit + ($effect_loudness - ($level)) * ($limit - $last_limit) / ($level - ($last_level) + 0.01)")
+    fi
+    last_limit=$limit last_level=$level
+    limit=$(calc "$next < 0 ? 0 : ($next < $most_limiting ? $next : $most_limiting)")
+  done
+  mv "$result" "$out/$1.wav"
+  printf '%-8s limited by %4.1f dB to a loudness of %5.1f dB\n' "$1" "$limit" "$level"
+}
+
+# pop: the framework's small reactions. A bubble: a sine rising quickly an octave and a half, with a faint octave
+# above, gone in a tenth of a second.
+sx -m -v 0.8 "$(gen synth 0.11 sine 380/1050 fade q 0.006 fade l 0 0.11 0.16)" \
+  -v 0.15 "$(gen synth 0.06 sine 760/2100 fade q 0.006 fade l 0 0.06 0.06)" "$work/pop.sox" fade q 0 0.11 0.03
+finish pop
+
+# pickup: a bag or a figure is lifted. A soft upward blip with a breath of air under it.
+sx -m -v 0.8 "$(gen synth 0.2 sine 330/760 fade h 0.03 0.2 0.13)" \
+  -v 0.25 "$(gen synth 0.2 sine 660/1520 fade h 0.03 0.2 0.15)" \
+  -v 0.4 "$(gen synth 0.2 pinknoise gain -6 highpass 500 lowpass 1600 lowpass 1600 fade h 0.08 0.2 0.1)" "$work/pickup.sox"
+finish pickup
+
+# drop: let go. The pickup's blip turned downward, without the air.
+sx -m -v 0.8 "$(gen synth 0.18 sine 700/310 fade h 0.01 0.18 0.13)" \
+  -v 0.2 "$(gen synth 0.12 sine 1400/800 fade h 0.01 0.12 0.1)" "$work/drop.sox"
+finish drop
+
+# land: a thing falls on the floor or a bench. A soft thud, a falling low tone with a muffled knock, and a smaller
+# second one as it bounces.
+thud() { # file seconds hz-from hz-to
+  sx -m -v 0.5 "$(gen synth "$2" sine "$3/$4" fade q 0.004 fade l 0 "$2" "$(calc "$2 * 2.5")")" \
+    -v 0.4 "$(gen synth "$2" triangle "$3/$4" gain -6 lowpass 900 fade q 0.004 fade l 0 "$2" "$(calc "$2 * 2")")" \
+    -v 0.5 "$(gen synth 0.05 brownnoise gain -6 highpass 250 lowpass 1500 fade q 0.003 0.05 0.045)" "$1" \
+    highpass 100 fade q 0 "$2" 0.04
+}
+thud "$work/land1.sox" 0.2 300 130
+thud "$work/land2.sox" 0.13 330 150
+sx -m -v 1 "$work/land1.sox" -v 0.35 "|sox -R $work/land2.sox -p pad 0.15" "$work/land.sox" fade q 0 0.28 0.03
+finish land
+
+# stick: a thing snaps into place. A small wooden click, then two bell notes up a fifth.
+bell() { # file note seconds
+  local f; f=$(freq "$2")
+  sx -m -v 0.7 "$(gen synth "$3" sine "$f" fade q 0.006 fade l 0 "$3" "$(calc "$3 * 1.6")")" \
+    -v 0.12 "$(gen synth "$3" sine "$(calc "$f * 2.0")" fade q 0.006 fade l 0 "$3" "$(calc "$3 * 0.4")")" "$1" \
+    fade q 0 "$3" 0.1
+}
+bell "$work/stick1.sox" G5 0.5
+bell "$work/stick2.sox" D6 0.45
+sx -m -v 0.16 "$(gen synth 0.01 sine 1200 fade q 0.002 0.01 0.008)" \
+  -v 0.1 "$(gen synth 0.01 pinknoise gain -6 lowpass 2000 lowpass 2000 fade q 0.002 0.01 0.008)" \
+  -v 0.5 "|sox -R $work/stick1.sox -p pad 0.008" -v 0.45 "|sox -R $work/stick2.sox -p pad 0.07" "$work/stick.sox"
+finish stick
+
+# belt: a suitcase slides onto the conveyor belt. A motor's hollow whirr (odd harmonics as plain sines, which keep
+# it round and its peaks low) spinning up, its rollers ticking by, and a little hiss of the belt; in and out softly,
+# 0.8 s.
+sx -m -v 0.5 "$(gen synth 0.8 sine 140/175 tremolo 12 25)" \
+  -v 0.3 "$(gen synth 0.8 sine 420/525 tremolo 12 25)" \
+  -v 0.15 "$(gen synth 0.8 sine 700/875 tremolo 12 25)" \
+  -v 0.06 "$(gen synth 0.8 pinknoise gain -6 highpass 400 lowpass 1500 lowpass 1500)" "$work/belt.sox" fade h 0.1 0.8 0.25
+finish belt
+
+# ---------------------------------------------------------------------------------------------------------------
+# Music.
+
+# background: the play scenes' loop. C major at 100 bpm, 16 bars (38.4 s): a marimba tune over plucked chords, a
+# bouncing bass and a light kick, tick and shaker; a glockenspiel joins in the second half, which ends on G so
+# that the loop leans back into its first C.
+song background 100 4 16 \
+  "marimba -0.25 0 \
+    C5:0.5 E5:0.5 G5:1 E5:0.5 G5:0.5 C6:1 | B5:1 G5:0.5 D5:0.5 G5:2 | A5:0.5 G5:0.5 E5:1 A5:0.5 G5:0.5 E5:1 |
+    F5:1 A5:0.5 G5:0.5 F5:1 C5:1 | E5:0.5 G5:0.5 C6:1 B5:0.5 A5:0.5 G5:1 | A5:1 F5:0.5 A5:0.5 C6:1 A5:1 |
+    G5:0.5 F5:0.5 E5:0.5 D5:0.5 B4:1 D5:1 | C5:2 r:1 G4:1 |
+    A5:1 C6:0.5 A5:0.5 F5:1 A5:1 | G5:1 E5:0.5 G5:0.5 C6:2 | F5:0.5 E5:0.5 D5:1 F5:0.5 A5:0.5 D6:1 |
+    B5:1 A5:0.5 G5:0.5 D5:2 | E5:0.5 F5:0.5 G5:1 C6:0.5 B5:0.5 G5:1 | A5:1 E5:0.5 A5:0.5 C6:1 B5:1 |
+    A5:0.5 G5:0.5 F5:1 A5:0.5 C6:0.5 A5:1 | G5:1 B4:0.5 D5:0.5 G5:0.5 F5:0.5 D5:1" \
+  "glock 0.35 -6.5 \
+    r:4 | r:4 | r:4 | r:4 | r:4 | r:4 | r:4 | r:4 |
+    C6:4 | E6:4 | D6:4 | B5:4 | E6:4 | C6:4 | A5:4 | B5:2 D6:2" \
+  "pluck 0.3 2.5 \
+    r:1 C4+E4+G4:1 r:1 C4+E4+G4:1 | r:1 B3+D4+G4:1 r:1 B3+D4+G4:1 | r:1 A3+C4+E4:1 r:1 A3+C4+E4:1 |
+    r:1 A3+C4+F4:1 r:1 A3+C4+F4:1 | r:1 C4+E4+G4:1 r:1 C4+E4+G4:1 | r:1 A3+C4+F4:1 r:1 A3+C4+F4:1 |
+    r:1 B3+D4+G4:1 r:1 B3+D4+G4:1 | r:1 C4+E4+G4:1 r:1 C4+E4+G4:1 |
+    r:1 A3+C4+F4:1 r:1 A3+C4+F4:1 | r:1 C4+E4+G4:1 r:1 C4+E4+G4:1 | r:1 A3+D4+F4:1 r:1 A3+D4+F4:1 |
+    r:1 B3+D4+G4:1 r:1 B3+D4+G4:1 | r:1 C4+E4+G4:1 r:1 C4+E4+G4:1 | r:1 A3+C4+E4:1 r:1 A3+C4+E4:1 |
+    r:1 A3+C4+F4:1 r:1 A3+C4+F4:1 | r:1 B3+D4+G4:1 r:1 B3+D4+G4:1" \
+  "bass 0 -12 \
+    C3:1.5 C3:0.5 G2:2 | G2:1.5 G2:0.5 D3:2 | A2:1.5 A2:0.5 E3:2 | F2:1.5 F2:0.5 C3:2 |
+    C3:1.5 C3:0.5 G2:2 | F2:1.5 F2:0.5 C3:2 | G2:1.5 G2:0.5 D3:2 | C3:1.5 C3:0.5 G2:2 |
+    F2:1.5 F2:0.5 C3:2 | C3:1.5 C3:0.5 G2:2 | D3:1.5 D3:0.5 A2:2 | G2:1.5 G2:0.5 D3:2 |
+    C3:1.5 C3:0.5 G2:2 | A2:1.5 A2:0.5 E3:2 | F2:1.5 F2:0.5 C3:2 | G2:1.5 G2:0.5 D3:2" \
+  "kick 0 -3 $(printf 'x:1 r:1 x:1 r:1 | %.0s' {1..16})" \
+  "tick 0.15 -2 $(printf 'r:1 x:1 r:1 x:1 | %.0s' {1..16})" \
+  "shake 0.4 0 $(printf 'r:0.5 x:0.5 r:0.5 x:0.5 r:0.5 x:0.5 r:0.5 x:0.5 | %.0s' {1..16})"
+
+# background_menu: the menu's loop, calmer. F major at 75 bpm, 8 bars (25.6 s): a slow marimba tune over harp-like
+# plucked arpeggios and a held bass, no drums.
+song background_menu 75 4 8 \
+  "marimba -0.2 0 \
+    A5:2 C6:1 A5:1 | F5:3 D5:1 | D5:1 F5:1 Bb5:2 | G5:2 E5:1 C5:1 |
+    F5:2 A5:1 C6:1 | C6:2 A5:1 E5:1 | D5:1 F5:1 Bb5:1 A5:1 | G5:3 r:1" \
+  "glock 0.35 -7 r:4 | r:4 | r:4 | r:4 | A5:4 | E6:4 | D6:4 | C6:2 E6:2" \
+  "pluck 0.3 -7.5 \
+    F3:0.5 C4:0.5 F4:0.5 A4:0.5 C5:0.5 A4:0.5 F4:0.5 C4:0.5 | D3:0.5 A3:0.5 D4:0.5 F4:0.5 A4:0.5 F4:0.5 D4:0.5 A3:0.5 |
+    Bb2:0.5 F3:0.5 Bb3:0.5 D4:0.5 F4:0.5 D4:0.5 Bb3:0.5 F3:0.5 | C3:0.5 G3:0.5 C4:0.5 E4:0.5 G4:0.5 E4:0.5 C4:0.5 G3:0.5 |
+    F3:0.5 C4:0.5 F4:0.5 A4:0.5 C5:0.5 A4:0.5 F4:0.5 C4:0.5 | A2:0.5 E3:0.5 A3:0.5 C4:0.5 E4:0.5 C4:0.5 A3:0.5 E3:0.5 |
+    Bb2:0.5 F3:0.5 Bb3:0.5 D4:0.5 F4:0.5 D4:0.5 Bb3:0.5 F3:0.5 | C3:0.5 G3:0.5 C4:0.5 E4:0.5 G4:0.5 E4:0.5 C4:0.5 G3:0.5" \
+  "bass 0 -16 F2:4 | D3:4 | Bb2:4 | C3:4 | F2:4 | A2:4 | Bb2:4 | C3:4"
