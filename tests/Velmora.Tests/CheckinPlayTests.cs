@@ -1,0 +1,171 @@
+using System.Numerics;
+using Orvane;
+using Orvane.Core;
+using Orvane.Kivaro;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.Tests;
+
+/// <summary>A child playing in the shipped check-in hall, headless, with the simulated finger in a 1280 × 720 window.</summary>
+public sealed class CheckinPlayTests : IDisposable
+{
+    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordingAudioDevice m_audio = new();
+    private HeadlessHost m_host = null!;
+
+    public CheckinPlayTests() => Launch();
+
+    private SceneNode Play => m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Play")!;
+
+    public void Dispose()
+    {
+        OrvEngine.On(m_host.Stage)?.Node.Destroy();
+        Directory.Delete(m_data, recursive: true);
+    }
+
+    private void Launch()
+    {
+        if (m_host != null)
+        {
+            OrvEngine.On(m_host.Stage)?.Node.Destroy();
+        }
+
+        var content = new ContentLibrary(s_shipped);
+        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener()) { Audio = m_audio };
+        m_host = new HeadlessHost(new SceneFileLibrary(s_shipped, content, AppAssemblies.All), services, new Vector2(1280, 720));
+        Assert.True(m_host.Start("checkin"));
+        m_host.Step();
+    }
+
+    private KivObject Thing(string name) => Play.GetComponentsInChildren<KivObject>().Single(o => o.Name == name);
+
+    /// <summary>The screen point of a canvas position: the play area fills the 1280 × 720 window at 2/3 scale.</summary>
+    private static Vector2 Screen(Vector2 canvas) => new Vector2(640, 360) + (canvas * (2f / 3f));
+
+    private void DragTo(string name, Vector2 screen)
+    {
+        m_host.Pointer.PressOn(Thing(name).Node);
+        m_host.Pointer.DragTo(screen, steps: 8);
+    }
+
+    private string[] Played() => [.. m_audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name)];
+
+    [Fact]
+    public void A_suitcase_dropped_on_the_belt_glides_on_stays_there_and_is_there_again_after_a_save_and_a_new_start()
+    {
+        DragTo("Bag_Suitcase", PointerSimulator.ScreenPointOf(Play.Find("Belt/BeltTop")!));
+        var bag = Thing("Bag_Suitcase");
+        m_host.Step();
+        var start = bag.RootTransform.AnchoredPosition;
+        m_host.RunFrames(6);
+        var early = bag.RootTransform.AnchoredPosition;
+        m_host.RunSeconds(0.5f);
+        var end = bag.RootTransform.AnchoredPosition;
+
+        Assert.Equal("BeltTop", bag.Node.Parent!.Name);
+        Assert.Same(Thing("Belt"), bag.Parent);
+        Assert.Equal(new Vector2(0, -45), end);
+        Assert.True(Vector2.Distance(early, end) < Vector2.Distance(start, end) * 0.5f, "an OutQuad glide covers most of the way early");
+        Assert.False(bag.IsInAction);
+        Assert.True(bag.ObjectData.TryGetString(SaveKeys.ColliderArea, out var area));
+        Assert.Equal("belt", area);
+        Assert.Equal(["pickup", "drop", "belt", "stick"], Played());
+
+        m_host.Stage.Keyboard.Press(Key.S);
+        m_host.Step();
+        Launch();
+
+        bag = Thing("Bag_Suitcase");
+        Assert.Equal("BeltTop", bag.Node.Parent!.Name);
+        Assert.Equal(new Vector2(0, -45), bag.RootTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_bag_let_go_in_the_air_falls_faster_each_frame_bounces_after_a_fast_landing_and_rests_on_the_floor()
+    {
+        DragTo("Bag_Trolley", Screen(new Vector2(-130, 430)));
+        var bag = Thing("Bag_Trolley");
+        var gravity = bag.ComponentSystem.GetComponent<KivGravityable>()!;
+        // The release frame already took the first step.
+        var speeds = new List<float> { gravity.Speed };
+        for (var i = 0; i < 2; i++)
+        {
+            m_host.Step();
+            speeds.Add(gravity.Speed);
+        }
+
+        Assert.Equal([180f, 240f, 300f], speeds);
+        var landing = 0f;
+        for (var guard = 0; !gravity.BeganLanded; guard++)
+        {
+            Assert.True(guard < 300, $"still falling at {bag.RootTransform.AnchoredPosition}, speed {gravity.Speed}, falling {gravity.ShouldFall}, parent {bag.Node.Parent!.Name}");
+            landing = gravity.Speed + 60f;
+            m_host.Step();
+        }
+
+        Assert.True(landing >= 900f, $"landed at {landing}");
+        Assert.True(gravity.Speed < 0f, "a fast landing bounces back up");
+        m_host.RunSeconds(2f);
+
+        Assert.False(gravity.ShouldFall);
+        var bottom = bag.RootTransform.AnchoredPosition.Y - 115f;
+        Assert.InRange(bottom, -160f - 20f, -160f);
+        Assert.Null(bag.Parent);
+        Assert.Equal(1, Played().Count(n => n == "land"));
+
+        // Picked up again from the floor and put on the belt: it sticks once.
+        DragTo("Bag_Trolley", PointerSimulator.ScreenPointOf(Play.Find("Belt/BeltTop")!));
+        m_host.RunSeconds(1f);
+        Assert.Equal("BeltTop", bag.Node.Parent!.Name);
+        Assert.Equal(1, Played().Count(n => n == "stick"));
+    }
+
+    [Fact]
+    public void The_passport_glides_back_unless_it_is_handed_to_the_agent_who_keeps_it_after_a_new_start()
+    {
+        var home = Thing("Passport").RootTransform.AnchoredPosition;
+        DragTo("Passport", Screen(new Vector2(-600, -400)));
+        m_host.RunSeconds(0.6f);
+
+        var passport = Thing("Passport");
+        Assert.Equal("Counter", passport.Node.Parent!.Name);
+        Assert.Equal(home, passport.RootTransform.AnchoredPosition);
+
+        DragTo("Passport", PointerSimulator.ScreenPointOf(Thing("Agent").Node));
+        Assert.Equal("AgentHand", passport.Node.Parent!.Name);
+        Assert.Same(Thing("Agent"), passport.Parent);
+        Assert.Contains("pop", Played());
+        var place = passport.RootTransform.AnchoredPosition;
+
+        m_host.Stage.Keyboard.Press(Key.S);
+        m_host.Step();
+        Launch();
+
+        Assert.Equal("AgentHand", Thing("Passport").Node.Parent!.Name);
+        Assert.Equal(place, Thing("Passport").RootTransform.AnchoredPosition, new Vector2Comparer());
+    }
+
+    [Fact]
+    public void A_passenger_let_go_above_the_bench_comes_down_in_front_of_it_and_the_lowest_free_standing_thing_is_drawn_in_front()
+    {
+        DragTo("Passenger_Child", Screen(new Vector2(-620, 300)));
+        m_host.RunSeconds(1f);
+        Assert.Equal("BenchFront", Thing("Passenger_Child").Node.Parent!.Name);
+
+        var standing = Play.Children
+            .Select(n => n.GetComponent<KivLayerable>())
+            .Where(l => l != null)
+            .Select(l => l!.Pivot)
+            .ToList();
+        Assert.Equal(standing.OrderByDescending(p => p), standing);
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1.01f;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+}
