@@ -152,7 +152,7 @@ public sealed class CheckinPlayTests : IDisposable
     {
         DragTo("Passenger_Child", Screen(new Vector2(-620, 300)));
         m_host.RunSeconds(1f);
-        Assert.Equal("BenchFront", Thing("Passenger_Child").Node.Parent!.Name);
+        Assert.Equal("BenchFrontLeft", Thing("Passenger_Child").Node.Parent!.Name);
 
         var standing = Play.Children
             .Select(n => n.GetComponent<KivLayerable>())
