@@ -102,6 +102,13 @@ public sealed class GameProcess : IDisposable
             : $"No window whose title matches \"{WindowTitle}\" within {limit.TotalSeconds:0} s.\n{Describe()}");
     }
 
+    /// <summary>Asks the program to quit as Ctrl+C in its terminal does, and waits for its exit code.</summary>
+    public int Quit(TimeSpan timeout)
+    {
+        Signals.Send(m_process.Id, Signals.Interrupt);
+        return WaitForExit(timeout);
+    }
+
     /// <summary>The exit code; fails when the program is still running after <paramref name="timeout"/>.</summary>
     public int WaitForExit(TimeSpan timeout) => m_process.WaitForExit(timeout)
         ? m_process.ExitCode

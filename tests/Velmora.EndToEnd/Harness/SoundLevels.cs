@@ -55,6 +55,39 @@ public sealed class SoundLevels
         return new SoundLevels(windows, framesPerWindow / (double)format.SampleRate, frames / (double)format.SampleRate);
     }
 
+    /// <summary>
+    /// The share of the sound between two times (seconds) that is one tone (Goertzel on the channels' mean): about
+    /// 1 for a steady sine at that frequency, near 0 where the tone is absent. Tells one clip from another.
+    /// </summary>
+    public static double ToneShare(string path, double from, double to, double frequency)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var format = WavFormat.Parse(bytes, path);
+        var first = (long)Math.Max(0, from * format.SampleRate);
+        var end = Math.Min(format.FrameCount(bytes.Length), (long)(to * format.SampleRate));
+        var coefficient = 2 * Math.Cos(2 * Math.PI * frequency / format.SampleRate);
+        double previous = 0, beforePrevious = 0, energy = 0;
+        for (var frame = first; frame < end; frame++)
+        {
+            double sample = 0;
+            for (var channel = 0; channel < format.Channels; channel++)
+            {
+                var offset = format.DataOffset + (((frame * format.Channels) + channel) * 2);
+                sample += BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan((int)offset, 2)) / 32768.0;
+            }
+
+            sample /= format.Channels;
+            energy += sample * sample;
+            var current = sample + (coefficient * previous) - beforePrevious;
+            beforePrevious = previous;
+            previous = current;
+        }
+
+        var count = end - first;
+        var power = (previous * previous) + (beforePrevious * beforePrevious) - (coefficient * previous * beforePrevious);
+        return count <= 0 || energy <= 0 ? 0 : 2 * power / (count * energy);
+    }
+
     /// <summary>Seconds of sound in a WAV file so far, from its header and its length: a clock for a file being recorded.</summary>
     public static double SecondsIn(string path)
     {
