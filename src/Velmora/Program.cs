@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvane.Desktop;
 using Orvane.Platform;
 
@@ -86,8 +87,10 @@ internal static class Program
             e.Cancel = true;
             window.Close();
         };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = new FrameLoop(stage, window).Run(options.Frames);
-        Log.Info($"Velmora stopped after {frames} frames");
+        var seconds = clock.Elapsed.TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second)"));
         return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;
     }
 }

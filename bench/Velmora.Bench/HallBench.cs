@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Orvane;
+using Orvane.Core;
+using Orvane.Kivaro;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// One headless frame of the shipped check-in hall in a 1280 × 720 window: everything at rest, and a suitcase
+/// held by the finger, which moves a little every frame (pointer routing, the drag, depth sorting).
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 65536, id: "Hall")]
+public class HallBench
+{
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost m_host = null!;
+    private Vector2 m_held;
+    private KivObject m_suitcase = null!;
+    private int m_frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = new ContentLibrary(shipped);
+        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener());
+        m_host = new HeadlessHost(new SceneFileLibrary(shipped, content, AppAssemblies.All), services, new Vector2(1280, 720));
+        if (!m_host.Start("checkin"))
+        {
+            throw new InvalidOperationException("the check-in hall did not start");
+        }
+
+        m_host.Step();
+        m_suitcase = m_host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<KivObject>().Single(o => o.Name == "Bag_Suitcase");
+        m_held = PointerSimulator.ScreenPointOf(m_suitcase.Node);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        OrvEngine.On(m_host.Stage)?.Node.Destroy();
+        Directory.Delete(m_data, recursive: true);
+    }
+
+    [IterationSetup(Target = nameof(Dragging))]
+    public void PickUp()
+    {
+        m_host.Pointer.Press(m_held);
+        m_host.Step();
+    }
+
+    [IterationCleanup(Target = nameof(Dragging))]
+    public void LetGo()
+    {
+        // The figure means nothing unless the finger really carried the suitcase.
+        if (Vector2.Distance(PointerSimulator.ScreenPointOf(m_suitcase.Node), m_held) < 10f)
+        {
+            throw new InvalidOperationException("the suitcase was not dragged");
+        }
+
+        // Let go straight above the pick-up point, so the suitcase falls back where the next pick-up presses.
+        m_host.Pointer.MoveTo(m_held + new Vector2(0f, 20f), steps: 1);
+        m_host.Pointer.Release();
+        m_host.RunSeconds(2f);
+    }
+
+    [Benchmark(Description = "a hall frame, all at rest")]
+    public void AtRest() => m_host.Step();
+
+    [Benchmark(Description = "a hall frame, a suitcase dragged")]
+    public void Dragging()
+    {
+        // A small circle around the pick-up point, one move a frame.
+        var angle = (m_frame++ & 63) * (MathF.Tau / 64f);
+        m_host.Pointer.MoveTo(m_held + new Vector2(MathF.Cos(angle) * 40f, 20f + (MathF.Sin(angle) * 40f)), steps: 1);
+    }
+}
