@@ -92,6 +92,30 @@ public abstract class CTweenBase<T> : ITween
         return false;
     }
 
+    /// <summary>
+    /// Plays one segment per waypoint, each from the end of the one before, the first from the property's current
+    /// value. <paramref name="values"/> gives a waypoint's end values as a fresh array, so no two segments share one.
+    /// </summary>
+    protected void PlayWaypoints<TWaypoint>(TWaypoint[] waypoints, Func<TWaypoint, TweenData> tween, Func<TWaypoint, float[]> values)
+    {
+        if (!CanBuild(waypoints.Length))
+        {
+            return;
+        }
+
+        var segments = new TweenLerpData[waypoints.Length];
+        var from = m_tween.Values;
+        for (var i = 0; i < waypoints.Length; i++)
+        {
+            var data = tween(waypoints[i]);
+            var to = EndOf(from, data.m_tweenType, values(waypoints[i]));
+            segments[i] = new TweenLerpData(from, to, data);
+            from = to;
+        }
+
+        m_tween.Play(segments, m_loop);
+    }
+
     /// <summary>Tweens made without an id go by their node's name.</summary>
     protected static string NameOf(SceneNode node) => node?.Name ?? string.Empty;
 

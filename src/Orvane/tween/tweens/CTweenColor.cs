@@ -23,24 +23,5 @@ public class CTweenColor : CTweenBase<TweenColorData>
         m_data = data ?? [];
     }
 
-    public override void Play()
-    {
-        if (!CanBuild(m_data.Length))
-        {
-            return;
-        }
-
-        var segments = new TweenLerpData[m_data.Length];
-        var from = m_tween.Values;
-        for (var i = 0; i < m_data.Length; i++)
-        {
-            var waypoint = m_data[i];
-            var c = waypoint.m_color;
-            var to = EndOf(from, waypoint.m_tween.m_tweenType, [c.R, c.G, c.B, c.A]);
-            segments[i] = new TweenLerpData(from, to, waypoint.m_tween);
-            from = to;
-        }
-
-        m_tween.Play(segments, m_loop);
-    }
+    public override void Play() => PlayWaypoints(m_data, static w => w.m_tween, static w => [w.m_color.R, w.m_color.G, w.m_color.B, w.m_color.A]);
 }

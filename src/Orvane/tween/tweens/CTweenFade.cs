@@ -61,16 +61,6 @@ public class CTweenFade : CTweenBase<TweenFadeData>
             m_tween.Values = [m_data[^1].m_alpha >= 1f ? 0f : 1f];
         }
 
-        var segments = new TweenLerpData[m_data.Length];
-        var from = m_tween.Values;
-        for (var i = 0; i < m_data.Length; i++)
-        {
-            var waypoint = m_data[i];
-            var to = EndOf(from, waypoint.m_tween.m_tweenType, [waypoint.m_alpha]);
-            segments[i] = new TweenLerpData(from, to, waypoint.m_tween);
-            from = to;
-        }
-
-        m_tween.Play(segments, m_loop);
+        PlayWaypoints(m_data, static w => w.m_tween, static w => [w.m_alpha]);
     }
 }

@@ -44,23 +44,5 @@ public class CTweenMove : CTweenBase<TweenMoveData>
         m_data = data ?? [];
     }
 
-    public override void Play()
-    {
-        if (!CanBuild(m_data.Length))
-        {
-            return;
-        }
-
-        var segments = new TweenLerpData[m_data.Length];
-        var from = m_tween.Values;
-        for (var i = 0; i < m_data.Length; i++)
-        {
-            var waypoint = m_data[i];
-            var to = EndOf(from, waypoint.m_tween.m_tweenType, [waypoint.m_pos.X, waypoint.m_pos.Y]);
-            segments[i] = new TweenLerpData(from, to, waypoint.m_tween);
-            from = to;
-        }
-
-        m_tween.Play(segments, m_loop);
-    }
+    public override void Play() => PlayWaypoints(m_data, static w => w.m_tween, static w => [w.m_pos.X, w.m_pos.Y]);
 }

@@ -34,23 +34,5 @@ public class CTweenScale : CTweenBase<TweenScaleData>
         m_data = data ?? [];
     }
 
-    public override void Play()
-    {
-        if (!CanBuild(m_data.Length))
-        {
-            return;
-        }
-
-        var segments = new TweenLerpData[m_data.Length];
-        var from = m_tween.Values;
-        for (var i = 0; i < m_data.Length; i++)
-        {
-            var waypoint = m_data[i];
-            var to = EndOf(from, waypoint.m_tween.m_tweenType, [waypoint.m_scale.X, waypoint.m_scale.Y]);
-            segments[i] = new TweenLerpData(from, to, waypoint.m_tween);
-            from = to;
-        }
-
-        m_tween.Play(segments, m_loop);
-    }
+    public override void Play() => PlayWaypoints(m_data, static w => w.m_tween, static w => [w.m_scale.X, w.m_scale.Y]);
 }
