@@ -5,18 +5,9 @@ using Orvane.Platform;
 namespace Orvane.Tests.Kivaro;
 
 [Collection("engine")]
-public sealed class CollisionTests : IDisposable
+public sealed class CollisionTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];
-    private PlayScene? m_scene;
-
-    public void Dispose() => m_scene?.Dispose();
-
-    private PlayScene Run(Action<SceneNode> build)
-    {
-        m_scene = new PlayScene(build);
-        return m_scene.Launch();
-    }
 
     /// <summary>A play object whose own rect is its one area, named after it, with triggers "area of the dropped object → event".</summary>
     private KivCollider Thing(SceneNode parent, string name, Vector2 pos, params (string Dropped, string Other, string Event)[] triggers)

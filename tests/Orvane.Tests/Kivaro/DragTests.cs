@@ -6,18 +6,9 @@ namespace Orvane.Tests.Kivaro;
 
 /// <summary>Dragging with the real pointer routing on a 1920 × 1080 canvas at scale 1 (screen pixels are canvas units).</summary>
 [Collection("engine")]
-public sealed class DragTests : IDisposable
+public sealed class DragTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];
-    private PlayScene? m_scene;
-
-    public void Dispose() => m_scene?.Dispose();
-
-    private PlayScene Run(Action<SceneNode> build)
-    {
-        m_scene = new PlayScene(build);
-        return m_scene.Launch();
-    }
 
     private T Draggable<T>(SceneNode parent, string name, Vector2 pos, Vector2? size = null)
         where T : KivDraggable, new()

@@ -6,18 +6,8 @@ namespace Orvane.Tests.Kivaro;
 
 /// <summary>Falling, landing, bouncing and depth sorting on a 1920 × 1080 canvas at 60 frames per second.</summary>
 [Collection("engine")]
-public sealed class GroundTests : IDisposable
+public sealed class GroundTests : PlaySceneTest
 {
-    private PlayScene? m_scene;
-
-    public void Dispose() => m_scene?.Dispose();
-
-    private PlayScene Run(Action<SceneNode> build)
-    {
-        m_scene = new PlayScene(build);
-        return m_scene.Launch();
-    }
-
     private static KivObject Thing(SceneNode parent, string name, Vector2 pos, bool gravity = true)
     {
         var obj = PlayScene.PlayObject(parent, name);

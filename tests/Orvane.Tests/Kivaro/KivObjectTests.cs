@@ -5,18 +5,9 @@ using Orvane.Platform;
 namespace Orvane.Tests.Kivaro;
 
 [Collection("engine")]
-public sealed class KivObjectTests : IDisposable
+public sealed class KivObjectTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];
-    private PlayScene? m_scene;
-
-    public void Dispose() => m_scene?.Dispose();
-
-    private PlayScene Run(Action<SceneNode> build)
-    {
-        m_scene = new PlayScene(build);
-        return m_scene.Launch();
-    }
 
     // Trolley (probe) > Handle (probe) > Wheel (probe); Trolley > Bag (play object, probe) > Tag (probe).
     private void Trolley(SceneNode main)

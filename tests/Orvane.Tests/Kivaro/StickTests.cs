@@ -6,18 +6,9 @@ namespace Orvane.Tests.Kivaro;
 
 /// <summary>Sticking dropped things onto what they land on, and attaching things on an event.</summary>
 [Collection("engine")]
-public sealed class StickTests : IDisposable
+public sealed class StickTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];
-    private PlayScene? m_scene;
-
-    public void Dispose() => m_scene?.Dispose();
-
-    private PlayScene Run(Action<SceneNode> build)
-    {
-        m_scene = new PlayScene(build);
-        return m_scene.Launch();
-    }
 
     /// <summary>A belt whose "top" area a bag's "bag" area lands on; the belt's trigger sends "on_belt".</summary>
     private void Hall(SceneNode main, StickableEv rule, Vector2 bagPos)
