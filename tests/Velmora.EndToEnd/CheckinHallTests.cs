@@ -17,7 +17,7 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
     private static readonly (int X, int Y) s_suitcase = (700, 643);
     private static readonly (int X, int Y) s_aboveBelt = (1110, 450);
 
-    // The grandfather queues at canvas (-500, -230) and goes in front of the bench's right half.
+    // The grandfather queues at canvas (-500, -230) and sits down on the bench's right half.
     private static readonly (int X, int Y) s_grandfather = (310, 520);
     private static readonly (int X, int Y) s_aboveBench = (330, 330);
 
@@ -34,7 +34,7 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
     private static readonly Probe[] s_after =
     [
         new("the suitcase on the belt", 1090, 470, s_red, "Bag_Suitcase"),
-        new("the grandfather's coat at the bench", 300, 380, s_green, "Passenger_Grandparent"),
+        new("the grandfather's coat, sitting on the bench", 300, 380, s_green, "Passenger_Grandparent"),
         new("the counter where the suitcase stood", 690, 620, Rgb.Parse("#2FAFA9"), "Counter"),
     ];
 

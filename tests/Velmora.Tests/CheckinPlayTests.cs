@@ -148,11 +148,15 @@ public sealed class CheckinPlayTests : IDisposable
     }
 
     [Fact]
-    public void A_passenger_let_go_above_the_bench_comes_down_in_front_of_it_and_the_lowest_free_standing_thing_is_drawn_in_front()
+    public void A_passenger_let_go_above_the_bench_sits_down_on_it_stands_up_when_lifted_and_the_lowest_free_standing_thing_is_drawn_in_front()
     {
         DragTo("Passenger_Child", Screen(new Vector2(-620, 300)));
         m_host.RunSeconds(1f);
-        Assert.Equal("BenchFrontLeft", Thing("Passenger_Child").Node.Parent!.Name);
+        var child = Thing("Passenger_Child");
+        Assert.Equal("BenchFrontLeft", child.Node.Parent!.Name);
+        AssertPose(child, "passenger_child_sit", 400f);
+        // Sitting, her bottom edge is the bench's: both pictures have their seat 100 above it.
+        Assert.Equal(BottomOnScreen(Play.Find("Bench")!), BottomOnScreen(child.Node), 0.5f);
 
         var standing = Play.Children
             .Select(n => n.GetComponent<KivLayerable>())
@@ -160,7 +164,25 @@ public sealed class CheckinPlayTests : IDisposable
             .Select(l => l!.Pivot)
             .ToList();
         Assert.Equal(standing.OrderByDescending(p => p), standing);
+
+        m_host.Stage.Keyboard.Press(Key.S);
+        m_host.Step();
+        Launch();
+        AssertPose(Thing("Passenger_Child"), "passenger_child_sit", 400f);
+
+        m_host.Pointer.PressOn(Thing("Passenger_Child").Node);
+        m_host.Pointer.MoveTo(Screen(new Vector2(-100, 300)), steps: 4);
+        AssertPose(Thing("Passenger_Child"), "passenger_child", 360f);
     }
+
+    private static void AssertPose(KivObject passenger, string picture, float height)
+    {
+        var image = passenger.GetComponent<Image>()!;
+        Assert.Equal(picture, image.Sprite!.Name.Split('/')[^1]);
+        Assert.Equal(height, image.Rect.SizeDelta.Y);
+    }
+
+    private static float BottomOnScreen(SceneNode node) => PointerSimulator.ScreenPointOf(node).Y - (node.Rect.SizeDelta.Y / 3f);
 
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
