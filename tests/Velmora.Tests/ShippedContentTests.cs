@@ -23,6 +23,33 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
+    public void TheFirstSceneStartsTheEngineWithItsSystemsAndAFirstLaunchLeavesEveryPersistersFile()
+    {
+        var dataRoot = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
+        var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
+        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(dataRoot), new WebClient(), new RecordingLinkOpener());
+        var host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
+        try
+        {
+            Assert.True(host.Start());
+            host.RunFrames(2);
+
+            var engine = OrvEngine.On(host.Stage)!;
+            Assert.Equal(library.BuildList[0], host.Stage.ActiveScene.Name);
+            Assert.NotNull(engine.GetSystem<KivSystem>());
+            Assert.NotNull(engine.GetSystem<Orvane.Audio.AudioSystem>());
+            var persisters = engine.GetSystem<GamePersisters>()!;
+            Assert.NotEmpty(persisters.Persisters);
+            Assert.Equal(persisters.Persisters.Count, Directory.GetFiles(dataRoot, "*.txt").Length);
+        }
+        finally
+        {
+            OrvEngine.On(host.Stage)?.Node.Destroy();
+            Directory.Delete(dataRoot, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ShippedSampleRunsOnAHeadlessStage()
     {
         var dataRoot = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
