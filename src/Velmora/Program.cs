@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Orvane.Desktop;
 using Orvane.Platform;
 
@@ -87,6 +88,12 @@ internal static class Program
             e.Cancel = true;
             window.Close();
         };
+        // A stop from the system (log-out, shutdown, a process manager) ends the loop like closing the window.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            window.Close();
+        });
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = new FrameLoop(stage, window).Run(options.Frames);
         var seconds = clock.Elapsed.TotalSeconds;

@@ -102,10 +102,13 @@ public sealed class GameProcess : IDisposable
             : $"No window whose title matches \"{WindowTitle}\" within {limit.TotalSeconds:0} s.\n{Describe()}");
     }
 
-    /// <summary>Asks the program to quit as Ctrl+C in its terminal does, and waits for its exit code.</summary>
+    /// <summary>
+    /// Asks the program to quit as the system does (SIGTERM), and waits for its exit code. Not SIGINT: a test run
+    /// started in the background of a shell passes SIGINT on ignored.
+    /// </summary>
     public int Quit(TimeSpan timeout)
     {
-        Signals.Send(m_process.Id, Signals.Interrupt);
+        Signals.Send(m_process.Id, Signals.Terminate);
         return WaitForExit(timeout);
     }
 
