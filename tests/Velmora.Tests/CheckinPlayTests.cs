@@ -133,18 +133,30 @@ public sealed class CheckinPlayTests : IDisposable
         Assert.Equal("Counter", passport.Node.Parent!.Name);
         Assert.Equal(home, passport.RootTransform.AnchoredPosition);
 
+        // Handed over anywhere on the agent, it goes into her hand.
         DragTo("Passport", PointerSimulator.ScreenPointOf(Thing("Agent").Node));
+        m_host.RunSeconds(0.3f);
         Assert.Equal("AgentHand", passport.Node.Parent!.Name);
         Assert.Same(Thing("Agent"), passport.Parent);
+        Assert.Equal(Vector2.Zero, passport.RootTransform.AnchoredPosition);
         Assert.Contains("pop", Played());
-        var place = passport.RootTransform.AnchoredPosition;
 
         m_host.Stage.Keyboard.Press(Key.S);
         m_host.Step();
         Launch();
 
         Assert.Equal("AgentHand", Thing("Passport").Node.Parent!.Name);
-        Assert.Equal(place, Thing("Passport").RootTransform.AnchoredPosition, new Vector2Comparer());
+        Assert.Equal(Vector2.Zero, Thing("Passport").RootTransform.AnchoredPosition);
+
+        // Taken back from the agent and let go elsewhere, it is home again, also after the next start.
+        DragTo("Passport", Screen(new Vector2(-600, -400)));
+        m_host.RunSeconds(0.6f);
+        m_host.Stage.Keyboard.Press(Key.S);
+        m_host.Step();
+        Launch();
+
+        Assert.Equal("Counter", Thing("Passport").Node.Parent!.Name);
+        Assert.Equal(home, Thing("Passport").RootTransform.AnchoredPosition);
     }
 
     [Fact]
@@ -175,6 +187,65 @@ public sealed class CheckinPlayTests : IDisposable
         AssertPose(Thing("Passenger_Child"), "passenger_child", 360f);
     }
 
+    [Fact]
+    public void Two_fingers_hammering_the_hall_break_nothing_lose_nothing_and_what_they_left_comes_back_after_a_new_start()
+    {
+        using var log = Log.Capture();
+        var random = new Random(20261223);
+        var things = Play.GetComponentsInChildren<KivObject>().Where(o => o.m_isSaveable).Select(o => o.Name).ToArray();
+        for (var i = 0; i < 400; i++)
+        {
+            var finger = random.Next(2);
+            if (m_host.Pointer.IsDown(finger))
+            {
+                m_host.Pointer.Release(finger);
+            }
+
+            // Mostly on a thing, sometimes anywhere; the finger may leave the window.
+            var from = random.Next(4) == 0 ? Anywhere(random) : PointerSimulator.ScreenPointOf(Thing(things[random.Next(things.Length)]).Node);
+            m_host.Pointer.Press(from, finger);
+            m_host.Pointer.MoveTo(Anywhere(random), steps: random.Next(1, 6), pointerId: finger);
+            if (random.Next(4) != 0)
+            {
+                m_host.Pointer.Release(finger);
+            }
+
+            m_host.RunFrames(random.Next(0, 20));
+        }
+
+        for (var finger = 0; finger < 2; finger++)
+        {
+            if (m_host.Pointer.IsDown(finger))
+            {
+                m_host.Pointer.Release(finger);
+            }
+        }
+
+        m_host.RunSeconds(3f);
+        Assert.Empty(log.Errors);
+        var places = new Dictionary<string, (string Parent, Vector2 Position)>();
+        foreach (var name in things)
+        {
+            var thing = Thing(name);
+            var screen = PointerSimulator.ScreenPointOf(thing.Node);
+            Assert.True(screen.X is >= 0f and <= 1280f && screen.Y is >= 0f and <= 720f, $"{name} ended outside the window, at {screen}");
+            Assert.False(thing.IsInAction, $"{name} is still busy");
+            places[name] = (thing.Node.Parent!.Name, thing.RootTransform.AnchoredPosition);
+        }
+
+        m_host.Stage.Keyboard.Press(Key.S);
+        m_host.Step();
+        Launch();
+        foreach (var (name, place) in places)
+        {
+            var thing = Thing(name);
+            Assert.Equal(place.Parent, thing.Node.Parent!.Name);
+            Assert.True(Vector2.Distance(place.Position, thing.RootTransform.AnchoredPosition) <= 1.5f, $"{name} came back at {thing.RootTransform.AnchoredPosition}, not {place.Position}");
+        }
+    }
+
+    private static Vector2 Anywhere(Random random) => new(random.Next(-100, 1380), random.Next(-100, 820));
+
     private static void AssertPose(KivObject passenger, string picture, float height)
     {
         var image = passenger.GetComponent<Image>()!;
@@ -183,11 +254,4 @@ public sealed class CheckinPlayTests : IDisposable
     }
 
     private static float BottomOnScreen(SceneNode node) => PointerSimulator.ScreenPointOf(node).Y - (node.Rect.SizeDelta.Y / 3f);
-
-    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1.01f;
-
-        public int GetHashCode(Vector2 obj) => 0;
-    }
 }

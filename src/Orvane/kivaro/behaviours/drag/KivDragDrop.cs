@@ -71,6 +71,10 @@ public sealed class KivDragDrop : KivDraggable, IUpdateableComponent
             owner.SetParent(m_originParent);
         }
 
+        // Home again it sits on nothing: a kept attachment would put it back where it was attached on loading.
+        owner.ObjectData.RemovePair(SaveKeys.ColliderArea);
+        owner.ObjectData.RemovePair(SaveKeys.StickToOther);
+
         // Back under the node it sat under when designed, which need not be its parent object's root.
         var home = m_originNode ?? m_originParent?.RootTransform;
         if (home != null)
