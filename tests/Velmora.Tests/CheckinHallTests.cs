@@ -43,7 +43,8 @@ public sealed class CheckinHallTests
             var rect = node.Rect;
             var centre = new Vector2(0.5f);
             Assert.True(rect.AnchorMin == centre && rect.AnchorMax == centre && rect.Pivot == centre && rect.LocalScale == Vector3.One, node.Name);
-            Assert.True(Math.Abs(rect.AnchoredPosition.X) <= 960f && Math.Abs(rect.AnchoredPosition.Y) <= 540f, $"{node.Name} is outside the play area");
+            // Pictures stay inside; areas without one (the floor's surface) may reach beyond.
+            Assert.True(node.GetComponent<Image>() == null || (Math.Abs(rect.AnchoredPosition.X) <= 960f && Math.Abs(rect.AnchoredPosition.Y) <= 540f), $"{node.Name} is outside the play area");
         }
 
         foreach (var draggable in play.GetComponentsInChildren<KivDraggable>())

@@ -187,13 +187,17 @@ public sealed class CheckinPlayTests : IDisposable
         AssertPose(Thing("Passenger_Child"), "passenger_child", 360f);
     }
 
-    [Fact]
-    public void Two_fingers_hammering_the_hall_break_nothing_lose_nothing_and_what_they_left_comes_back_after_a_new_start()
+    // Seeds that once found faults: 8 left the passport attached after it glided home, 101 dragged a passenger
+    // below the floor, where it fell for ever.
+    [Theory]
+    [InlineData(8, 400)]
+    [InlineData(101, 2000)]
+    public void Two_fingers_hammering_the_hall_break_nothing_lose_nothing_and_what_they_left_comes_back_after_a_new_start(int seed, int gestures)
     {
         using var log = Log.Capture();
-        var random = new Random(20261223);
+        var random = new Random(seed);
         var things = Play.GetComponentsInChildren<KivObject>().Where(o => o.m_isSaveable).Select(o => o.Name).ToArray();
-        for (var i = 0; i < 400; i++)
+        for (var i = 0; i < gestures; i++)
         {
             var finger = random.Next(2);
             if (m_host.Pointer.IsDown(finger))
