@@ -8,8 +8,6 @@ namespace Velmora.Tests;
 /// <summary>The check-in hall's layout, which designers and the engineers adding its play both edit.</summary>
 public sealed class CheckinHallTests
 {
-    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
-
     // The background pieces: they stretch or reach past the play area, and nothing is played with them.
     private static readonly string[] s_backdrop = ["Hall", "WallFill", "Windows", "FloorFill", "Floor"];
 
@@ -79,10 +77,8 @@ public sealed class CheckinHallTests
 
     private static (SceneNode Canvas, IReadOnlyList<SceneFileProblem> Problems) Load(Vector2 screen)
     {
-        var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
         var data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
-        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(data), new WebClient(), new RecordingLinkOpener());
-        var host = new HeadlessHost(library, services, screen);
+        var (host, library) = ShippedGame.Host(data, screen);
         Assert.True(host.Start("checkin"));
         host.Step();
         Directory.Delete(data, recursive: true);

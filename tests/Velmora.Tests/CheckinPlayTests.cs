@@ -10,7 +10,6 @@ namespace Velmora.Tests;
 /// <summary>A child playing in the shipped check-in hall, headless, with the simulated finger in a 1280 × 720 window.</summary>
 public sealed class CheckinPlayTests : IDisposable
 {
-    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingAudioDevice m_audio = new();
     private HeadlessHost m_host = null!;
@@ -32,9 +31,7 @@ public sealed class CheckinPlayTests : IDisposable
             OrvEngine.On(m_host.Stage)?.Node.Destroy();
         }
 
-        var content = new ContentLibrary(s_shipped);
-        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener()) { Audio = m_audio };
-        m_host = new HeadlessHost(new SceneFileLibrary(s_shipped, content, AppAssemblies.All), services, new Vector2(1280, 720));
+        m_host = ShippedGame.Host(m_data, new Vector2(1280, 720), m_audio).Host;
         Assert.True(m_host.Start("checkin"));
         m_host.Step();
     }

@@ -10,7 +10,6 @@ namespace Velmora.Tests;
 /// <summary>The shipped playground scene run headless: nested play objects, adopted components, scopes, sounds and saving.</summary>
 public sealed class PlaygroundTests : IDisposable
 {
-    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingAudioDevice m_audio = new();
     private HeadlessHost? m_host;
@@ -27,10 +26,8 @@ public sealed class PlaygroundTests : IDisposable
     private (HeadlessHost Host, KivGameController Game) Launch()
     {
         OrvEngine.On(m_host?.Stage)?.Node.Destroy();
-        var content = new ContentLibrary(s_shipped);
-        var library = new SceneFileLibrary(s_shipped, content, AppAssemblies.All);
-        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener()) { Audio = m_audio };
-        var host = m_host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
+        var (host, library) = ShippedGame.Host(m_data, new Vector2(1280f, 720f), m_audio);
+        m_host = host;
         Assert.True(host.Start("playground"));
         host.Step();
         Assert.Empty(library.Problems);

@@ -11,8 +11,6 @@ namespace Velmora.Tests;
 /// </summary>
 public sealed class ShippedAudioTests
 {
-    private static readonly string s_content = Path.Combine(AppContext.BaseDirectory, "content");
-
     public static TheoryData<string> Effects => new("pop", "pickup", "drop", "land", "stick", "belt");
 
     public static TheoryData<string, float, float> Music => new()
@@ -91,7 +89,7 @@ public sealed class ShippedAudioTests
     /// <summary>The clip the audio system finds by this name in the audio folder, from a file of this kind.</summary>
     private static AudioClip FindClip(string name, string extension)
     {
-        var clip = new ContentLibrary(s_content).LoadAllClips("audio").FirstOrDefault(c => c.Name == name);
+        var clip = new ContentLibrary(ShippedGame.Content).LoadAllClips("audio").FirstOrDefault(c => c.Name == name);
         Assert.True(clip != null, $"content/audio has no clip {name}");
         Assert.Equal(extension, Path.GetExtension(clip.SourcePath));
         return clip;

@@ -9,12 +9,10 @@ namespace Velmora.Tests;
 
 public sealed class ShippedContentTests
 {
-    private static readonly string s_shipped = Path.Combine(AppContext.BaseDirectory, "content");
-
     [Fact]
     public void ShippedContentHasNoProblems()
     {
-        var result = ContentCheck.Run(s_shipped, AppAssemblies.All);
+        var result = ContentCheck.Run(ShippedGame.Content, AppAssemblies.All);
 
         Assert.Empty(result.Problems);
         Assert.True(result.Passed);
@@ -26,9 +24,7 @@ public sealed class ShippedContentTests
     public void TheFirstSceneStartsTheEngineWithItsSystemsAndAFirstLaunchLeavesEveryPersistersFile()
     {
         var dataRoot = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
-        var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
-        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(dataRoot), new WebClient(), new RecordingLinkOpener());
-        var host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
+        var (host, library) = ShippedGame.Host(dataRoot, new Vector2(1280f, 720f));
         try
         {
             Assert.True(host.Start());
@@ -65,9 +61,7 @@ public sealed class ShippedContentTests
 
     private static void RunSample(string dataRoot)
     {
-        var library = new SceneFileLibrary(s_shipped, new ContentLibrary(s_shipped), AppAssemblies.All);
-        var services = new PlatformServices(new ContentLibrary(s_shipped), new DataFolder(dataRoot), new WebClient(), new RecordingLinkOpener());
-        var host = new HeadlessHost(library, services, new Vector2(1280f, 720f));
+        var (host, library) = ShippedGame.Host(dataRoot, new Vector2(1280f, 720f));
 
         Assert.True(host.Start("sample"));
         host.RunFrames(2);

@@ -141,45 +141,42 @@ public class EasingTests
         Assert.Equal(0.5f * 0.0009765625f, Exponential.InOut(1e-30f), 1e-9f);
     }
 
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(0.5f, 0.29289322f)]
-    public void SinusoidalIn(float k, float expected) => Assert.Equal(expected, Sinusoidal.In(k), 1e-6f);
+    // The curve families that no easing number reaches.
+    private static readonly Dictionary<string, Func<float, float>> s_unnumbered = new()
+    {
+        ["Sinusoidal.In"] = Sinusoidal.In,
+        ["Sinusoidal.Out"] = Sinusoidal.Out,
+        ["Sinusoidal.InOut"] = Sinusoidal.InOut,
+        ["Elastic.In"] = Elastic.In,
+        ["Elastic.Out"] = Elastic.Out,
+        ["Elastic.InOut"] = Elastic.InOut,
+    };
 
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(0.5f, 0.70710678f)]
-    public void SinusoidalOut(float k, float expected) => Assert.Equal(expected, Sinusoidal.Out(k), 1e-6f);
-
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(0.25f, 0.14644661f)]
-    [InlineData(0.5f, 0.5f)]
-    public void SinusoidalInOut(float k, float expected) => Assert.Equal(expected, Sinusoidal.InOut(k), 1e-6f);
-
+    [InlineData("Sinusoidal.In", 0f, 0f, 1e-6f)]
+    [InlineData("Sinusoidal.In", 1f, 1f, 1e-6f)]
+    [InlineData("Sinusoidal.In", 0.5f, 0.29289322f, 1e-6f)]
+    [InlineData("Sinusoidal.Out", 0f, 0f, 1e-6f)]
+    [InlineData("Sinusoidal.Out", 1f, 1f, 1e-6f)]
+    [InlineData("Sinusoidal.Out", 0.5f, 0.70710678f, 1e-6f)]
+    [InlineData("Sinusoidal.InOut", 0f, 0f, 1e-6f)]
+    [InlineData("Sinusoidal.InOut", 1f, 1f, 1e-6f)]
+    [InlineData("Sinusoidal.InOut", 0.25f, 0.14644661f, 1e-6f)]
+    [InlineData("Sinusoidal.InOut", 0.5f, 0.5f, 1e-6f)]
     // Points where the sine is ±1 so the overshoot is just the exponential factor.
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(0.8f, -0.25f)]
-    public void ElasticIn(float k, float expected) => Assert.Equal(expected, Elastic.In(k), 1e-5f);
-
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(0.2f, 1.25f)]
-    public void ElasticOut(float k, float expected) => Assert.Equal(expected, Elastic.Out(k), 1e-5f);
-
+    [InlineData("Elastic.In", 0f, 0f, 1e-5f)]
+    [InlineData("Elastic.In", 1f, 1f, 1e-5f)]
+    [InlineData("Elastic.In", 0.8f, -0.25f, 1e-5f)]
+    [InlineData("Elastic.Out", 0f, 0f, 1e-5f)]
+    [InlineData("Elastic.Out", 1f, 1f, 1e-5f)]
+    [InlineData("Elastic.Out", 0.2f, 1.25f, 1e-5f)]
     // InOut has no end tests, so its ends miss 0 and 1 by 2^(−11).
-    [Theory]
-    [InlineData(0f, -0.00048828125f)]
-    [InlineData(1f, 1.00048828125f)]
-    [InlineData(0.4f, -0.125f)]
-    [InlineData(0.6f, 1.125f)]
-    public void ElasticInOut(float k, float expected) => Assert.Equal(expected, Elastic.InOut(k), 1e-5f);
+    [InlineData("Elastic.InOut", 0f, -0.00048828125f, 1e-5f)]
+    [InlineData("Elastic.InOut", 1f, 1.00048828125f, 1e-5f)]
+    [InlineData("Elastic.InOut", 0.4f, -0.125f, 1e-5f)]
+    [InlineData("Elastic.InOut", 0.6f, 1.125f, 1e-5f)]
+    public void UnnumberedCurves(string curve, float k, float expected, float tolerance) =>
+        Assert.Equal(expected, s_unnumbered[curve](k), tolerance);
 
     [Fact]
     public void ElasticEndTests_AreExact()

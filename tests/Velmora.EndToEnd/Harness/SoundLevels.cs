@@ -41,8 +41,7 @@ public sealed class SoundLevels
             {
                 for (var channel = 0; channel < format.Channels; channel++)
                 {
-                    var offset = format.DataOffset + (((frame * format.Channels) + channel) * 2);
-                    var sample = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan((int)offset, 2)) / 32768f;
+                    var sample = format.Sample(bytes, frame, channel);
                     sumOfSquares += sample * sample;
                     peak = Math.Max(peak, Math.Abs(sample));
                 }
@@ -72,8 +71,7 @@ public sealed class SoundLevels
             double sample = 0;
             for (var channel = 0; channel < format.Channels; channel++)
             {
-                var offset = format.DataOffset + (((frame * format.Channels) + channel) * 2);
-                sample += BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan((int)offset, 2)) / 32768.0;
+                sample += format.Sample(bytes, frame, channel);
             }
 
             sample /= format.Channels;
@@ -152,6 +150,10 @@ public sealed class SoundLevels
 
     private readonly record struct WavFormat(int Channels, int SampleRate, long DataOffset, long DataSize)
     {
+        /// <summary>One 16-bit sample of a frame, in -1..1 of full scale.</summary>
+        public float Sample(byte[] bytes, long frame, int channel) =>
+            BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan((int)(DataOffset + (((frame * Channels) + channel) * 2)), 2)) / 32768f;
+
         public long FrameCount(long fileLength)
         {
             // A recorder that has not finished leaves the data size as 0 or a placeholder: then the file's end counts.
