@@ -9,6 +9,14 @@ public class ColliderData
     public string m_id = string.Empty;
     public RectTransform? m_area;
 
+    // How many play objects the area holds before a drop onto it is refused; 0 holds any number.
+    [SceneData]
+    private int m_capacity;
+
+    // A designer's mark that this area is meant to overlap another object's, so the content check keeps quiet.
+    [SceneData]
+    private bool m_mayOverlap;
+
     public ColliderData()
     {
     }
@@ -17,5 +25,19 @@ public class ColliderData
     {
         m_id = id ?? string.Empty;
         m_area = area;
+    }
+
+    /// <summary>The most play objects the area holds as its children; 0 (the default) is no limit.</summary>
+    public int Capacity
+    {
+        get => m_capacity;
+        set => m_capacity = Math.Max(0, value);
+    }
+
+    /// <summary>Whether the area is meant to overlap another object's drop area.</summary>
+    public bool MayOverlap
+    {
+        get => m_mayOverlap;
+        set => m_mayOverlap = value;
     }
 }
