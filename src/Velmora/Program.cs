@@ -83,20 +83,23 @@ internal static class Program
             window.ScheduleScreenshot(options.Screenshot, options.Frames);
         }
 
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            window.Close();
-        };
-        // A stop from the system (log-out, shutdown, a process manager) ends the loop like closing the window.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        // A stop from the terminal or the system (Ctrl+C, log-out, shutdown, a process manager) ends the loop like
+        // closing the window, so the play is saved below.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, CloseOnSignal);
+        void CloseOnSignal(PosixSignalContext signal)
         {
             signal.Cancel = true;
             window.Close();
-        });
+        }
+
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = new FrameLoop(stage, window).Run(options.Frames);
         var seconds = clock.Elapsed.TotalSeconds;
+
+        // Every ordinary end of the loop saves the child's play; a crash never gets here, so it never saves half a state.
+        stage.Stop();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second)"));
         return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;
     }

@@ -44,6 +44,15 @@ public sealed partial class Stage
     /// <summary>Raised after a scene's nodes are created and before its start callbacks.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
+    /// <summary>
+    /// Raised once when the program ends in an ordinary way (window closed, a stop signal, the frame limit reached),
+    /// on the main thread after the last frame: what must not be lost is written now.
+    /// </summary>
+    public event Action? Stopping;
+
+    /// <summary>Whether <see cref="Stop"/> has run.</summary>
+    public bool IsStopped { get; private set; }
+
     /// <summary>The frame time of the current frame in seconds.</summary>
     public float DeltaTime { get; private set; }
 
@@ -159,6 +168,18 @@ public sealed partial class Stage
     }
 
     public void AddRoot(SceneNode root) => AddRoots([root]);
+
+    /// <summary>Tells the listeners that the program is ending; only the first call does anything.</summary>
+    public void Stop()
+    {
+        if (IsStopped)
+        {
+            return;
+        }
+
+        IsStopped = true;
+        Stopping?.Invoke();
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void RunFrame(float dt)

@@ -3,11 +3,17 @@ using Orvane.Platform;
 
 namespace Orvane.Serialization;
 
-/// <summary>The system that owns every persister: loads them all at start and writes them all on request.</summary>
+/// <summary>
+/// The system that owns every persister: loads them all at start and writes them all on request and when the
+/// program ends, after the record writers (the play scene) have put their state into the records.
+/// </summary>
 public sealed class GamePersisters : Behaviour, ISystem
 {
+    private readonly List<IRecordWriter> m_recordWriters = [];
     private IPersister[] m_persisters = [];
     private IDataSerializer? m_serializer;
+    private Action? m_saveOnStop;
+    private Stage? m_stage;
 
     public IReadOnlyList<IPersister> Persisters => m_persisters;
 
@@ -24,6 +30,10 @@ public sealed class GamePersisters : Behaviour, ISystem
         {
             m_persisters[i].StartPersister(this);
         }
+
+        m_saveOnStop = SaveAll;
+        m_stage = Stage;
+        m_stage.Stopping += m_saveOnStop;
     }
 
     public void StartSystem(OrvEngine gameEngine)
@@ -53,11 +63,28 @@ public sealed class GamePersisters : Behaviour, ISystem
         return null;
     }
 
+    /// <summary>Has <paramref name="writer"/> put its state into the records before every save until removed.</summary>
+    public void AddRecordWriter(IRecordWriter writer)
+    {
+        if (!m_recordWriters.Contains(writer))
+        {
+            m_recordWriters.Add(writer);
+        }
+    }
+
+    public void RemoveRecordWriter(IRecordWriter writer) => m_recordWriters.Remove(writer);
+
+    /// <summary>The record writers fill the records, then every persister writes its file.</summary>
     public void SaveAll()
     {
         if (m_serializer == null)
         {
             return;
+        }
+
+        for (var i = 0; i < m_recordWriters.Count; i++)
+        {
+            m_recordWriters[i].WriteRecords();
         }
 
         for (var i = 0; i < m_persisters.Length; i++)
@@ -77,5 +104,15 @@ public sealed class GamePersisters : Behaviour, ISystem
         {
             m_persisters[i].Reset(m_serializer);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_stage != null)
+        {
+            m_stage.Stopping -= m_saveOnStop;
+        }
+
+        base.OnDestroy();
     }
 }

@@ -17,9 +17,15 @@ internal sealed class CollisionTask
 
     public bool IsFinished { get; set; }
 
+    // A drop refused by a full area says so once, and only when nothing else took the object.
+    private readonly OnCollideData m_refusedPair = new(null!, null!, null!, null!);
+    private ICollider? m_refusedBy;
+    private bool m_saidFull;
+
     /// <summary>The dropped object's collider whose pair fired a trigger (its own asked first), or none.</summary>
     public ICollider? CheckCollision()
     {
+        m_refusedBy = null;
         for (var t = 0; t < m_targets.Count; t++)
         {
             var target = m_targets[t];
@@ -35,6 +41,12 @@ internal sealed class CollisionTask
                     return target;
                 }
             }
+        }
+
+        if (m_refusedBy != null && !m_saidFull)
+        {
+            m_saidFull = true;
+            m_refusedBy.RefuseFull(m_refusedPair);
         }
 
         return null;
@@ -69,6 +81,20 @@ internal sealed class CollisionTask
                     continue;
                 }
 
+                if (IsFull(theirs, Owner))
+                {
+                    if (m_refusedBy == null && (target.HasTriggerFor(m_pair) || candidate.HasTriggerFor(m_pair)))
+                    {
+                        m_refusedBy = candidate;
+                        m_refusedPair.m_collider = target;
+                        m_refusedPair.m_colliderData = mine;
+                        m_refusedPair.m_otherCollider = candidate;
+                        m_refusedPair.m_otherColliderData = theirs;
+                    }
+
+                    continue;
+                }
+
                 if (target.ShouldCollide(m_pair) || candidate.ShouldCollide(m_pair))
                 {
                     return true;
@@ -77,5 +103,27 @@ internal sealed class CollisionTask
         }
 
         return false;
+    }
+
+    /// <summary>Whether the area already holds as many play objects as its capacity, not counting the dropped one.</summary>
+    private static bool IsFull(ColliderData area, KivObject dropped)
+    {
+        if (area.Capacity <= 0)
+        {
+            return false;
+        }
+
+        var children = area.m_area!.Node.Children;
+        var held = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!ReferenceEquals(child, dropped.RootTransform.Node) && child.GetComponent<KivObject>() != null)
+            {
+                held++;
+            }
+        }
+
+        return held >= area.Capacity;
     }
 }

@@ -7,4 +7,10 @@ public interface ICollider : IActiveComponent
 
     /// <summary>Fires the first of its triggers that matches the pair; true when one did.</summary>
     bool ShouldCollide(OnCollideData collisionData);
+
+    /// <summary>Whether a trigger matches the pair, without firing it: a drop onto a full area asks before refusing.</summary>
+    bool HasTriggerFor(OnCollideData collisionData);
+
+    /// <summary>Says that a drop onto one of its areas was refused because the area was full.</summary>
+    void RefuseFull(OnCollideData collisionData);
 }

@@ -14,6 +14,10 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
     public RuntimeColliderData[] m_runtimeColliders = [];
     public CollisionData[] m_collisionTriggers = [];
 
+    /// <summary>Sent when a drop onto one of its full areas is refused, so the place can say "no".</summary>
+    public bool m_hasFullEv;
+    public BaseSenderEv m_fullEv = new();
+
     public List<ColliderData> Colliders => m_colliders;
 
     public RectTransform RootRectTransform { get; private set; } = null!;
@@ -59,6 +63,27 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
         }
 
         return false;
+    }
+
+    public bool HasTriggerFor(OnCollideData collisionData)
+    {
+        for (var i = 0; i < m_collisionTriggers.Length; i++)
+        {
+            if (m_collisionTriggers[i].Matches(collisionData))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void RefuseFull(OnCollideData collisionData)
+    {
+        if (m_hasFullEv)
+        {
+            BroadcastEvent(m_fullEv);
+        }
     }
 
     /// <summary>The area named by the record's "collider_area", when the record says it sat on this collider's object.</summary>

@@ -8,10 +8,15 @@ namespace Orvane.Kivaro;
 /// <summary>
 /// Runs a play scene: registers its play objects, restores what was saved, starts and updates everything, routes
 /// every event to every object with the scope it stands in to the sender, coordinates the child's handling of
-/// objects with the component controllers, saves (on leaving and on the S key) and changes scene.
+/// objects with the component controllers, saves and changes scene. It saves on leaving, on the S key, when the
+/// program ends (through the persistence service) and shortly after the child's play settles: a drop processed or
+/// an event sent, once nothing is in action, at most once every <see cref="AutosaveInterval"/> seconds.
 /// </summary>
-public sealed class KivGameController : Behaviour, ISceneController, IGameController
+public sealed class KivGameController : Behaviour, ISceneController, IGameController, IRecordWriter
 {
+    /// <summary>The shortest time between two saves that play itself causes, so a child hammering the screen costs little.</summary>
+    public const float AutosaveInterval = 2f;
+
     // A designer's wiring loop (A answers B, B answers A) would otherwise recurse until the stack overflows.
     private const int MaxBroadcastDepth = 32;
 
@@ -30,6 +35,10 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
     private GamePersisters? m_persisters;
     private KivPersister? m_persister;
     private int m_broadcastDepth;
+    private bool m_saveWanted;
+
+    // Starts full, so the first change after entering is saved as soon as it settles.
+    private float m_sinceSave = AutosaveInterval;
 
     public RectTransform? MainRoot => m_objectRoot;
 
@@ -54,6 +63,7 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
         }
 
         m_persister.SetSceneData(m_screenId);
+        m_persisters!.AddRecordWriter(this);
     }
 
     public void StartSceneController(ISceneStarter sceneStarter)
@@ -85,7 +95,9 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
             m_objectOrder[i].UpdateObject(dt);
         }
 
-        if (Stage?.Keyboard.WasPressedThisFrame(Key.S) == true)
+        m_sinceSave += dt;
+        if (Stage?.Keyboard.WasPressedThisFrame(Key.S) == true
+            || (m_saveWanted && m_sinceSave >= AutosaveInterval && IsSettled()))
         {
             Save();
         }
@@ -93,6 +105,19 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
 
     /// <summary>Writes every saveable object into the scene's record, then every persister's file.</summary>
     public void Save()
+    {
+        if (IsInert)
+        {
+            return;
+        }
+
+        m_saveWanted = false;
+        m_sinceSave = 0f;
+        m_persisters!.SaveAll();
+    }
+
+    /// <summary>Puts every saveable object's record into the scene's record; the persistence service asks before every save.</summary>
+    public void WriteRecords()
     {
         if (IsInert)
         {
@@ -108,8 +133,6 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
                 m_persister.SetObjectData(obj.OnSave());
             }
         }
-
-        m_persisters!.SaveAll();
     }
 
     /// <summary>Gives every saveable object its record (a fresh one when none was saved); all are registered by now.</summary>
@@ -142,6 +165,7 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
 
     public void OnComponentProcessed(IComponentController processor, IComponent comp)
     {
+        m_saveWanted = true;
         for (var i = 0; i < m_controllers.Count; i++)
         {
             if (!ReferenceEquals(m_controllers[i], processor))
@@ -161,6 +185,7 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
 
     public void ProcessComponentInteraction(KivObject obj)
     {
+        m_saveWanted = true;
         for (var i = 0; i < m_controllers.Count; i++)
         {
             m_controllers[i].ProcessInteraction(obj);
@@ -181,6 +206,7 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
             return;
         }
 
+        m_saveWanted = true;
         m_broadcastDepth++;
         try
         {
@@ -237,6 +263,26 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
         }
 
         return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        m_persisters?.RemoveRecordWriter(this);
+        base.OnDestroy();
+    }
+
+    /// <summary>Nothing is being dragged, gliding or falling: every object is where the child's play left it.</summary>
+    private bool IsSettled()
+    {
+        for (var i = 0; i < m_objectOrder.Count; i++)
+        {
+            if (m_objectOrder[i].IsInAction)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void InitObjectControllers()

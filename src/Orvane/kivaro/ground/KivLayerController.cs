@@ -5,7 +5,12 @@ namespace Orvane.Kivaro;
 /// <summary>Keeps free-standing objects under one layer node, the one standing lowest drawn in front.</summary>
 public sealed class KivLayerController : ComponentControllerBase
 {
-    private static readonly Comparison<ILayerable> s_byPivot = static (a, b) => a.Pivot.CompareTo(b.Pivot);
+    // Ties go by save id, so every launch draws things standing at one height in the same order.
+    private static readonly Comparison<ILayerable> s_byPivot = static (a, b) =>
+    {
+        var byHeight = a.Pivot.CompareTo(b.Pivot);
+        return byHeight != 0 ? byHeight : string.CompareOrdinal(a.Owner?.ObjectId, b.Owner?.ObjectId);
+    };
 
     private readonly RectTransform? m_layerGroup;
     private readonly List<ILayerable> m_layerables = [];

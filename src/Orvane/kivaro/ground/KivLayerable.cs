@@ -10,7 +10,8 @@ public sealed class KivLayerable : KivComponentBase, ILayerable
 
     public RectTransform? LayerArea { get; private set; }
 
-    public float Pivot => Owner!.RootTransform.AnchoredPosition.Y - ((LayerArea?.RectSize.Y ?? 0f) / 2f);
+    // The position counts in whole units, as it is saved, so the order found now is the order after a reload.
+    public float Pivot => MathF.Truncate(Owner!.RootTransform.AnchoredPosition.Y) - ((LayerArea?.RectSize.Y ?? 0f) / 2f);
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController) =>
         LayerArea = m_layerableArea ?? Owner?.RootTransform;
