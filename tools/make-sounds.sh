@@ -290,6 +290,18 @@ sx -m -v 0.5 "$(gen synth 0.8 sine 140/175 tremolo 12 25)" \
   -v 0.06 "$(gen synth 0.8 pinknoise gain -6 highpass 400 lowpass 1500 lowpass 1500)" "$work/belt.sox" fade h 0.1 0.8 0.25
 finish belt
 
+# no: a place is taken and the thing dropped on it is refused. A gentle "uh-uh": two soft low notes, the second a
+# third below, round sines with a breath of their octave; no edge, so it never sounds like a scolding.
+uhuh() { # file note seconds
+  local f; f=$(freq "$2")
+  sx -m -v 0.7 "$(gen synth "$3" sine "$f" fade h 0.02 "$3" "$(calc "$3 * 0.6")")" \
+    -v 0.12 "$(gen synth "$3" sine "$(calc "$f * 2.0")" fade h 0.02 "$3" "$(calc "$3 * 0.7")")" "$1"
+}
+uhuh "$work/no1.sox" E4 0.14
+uhuh "$work/no2.sox" C4 0.2
+sx -m -v 0.8 "$work/no1.sox" -v 0.8 "|sox -R $work/no2.sox -p pad 0.17" "$work/no.sox" fade q 0 0.37 0.05
+finish no
+
 # ---------------------------------------------------------------------------------------------------------------
 # Music.
 

@@ -67,7 +67,7 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
             desktop.Mouse.Key(window, "s");
             var saved = Path.Combine(data.Path, "kivdata.txt");
             Wait.Until(() => ColliderAreaOf(saved, "Bag_Suitcase") == "belt", TimeSpan.FromSeconds(5));
-            Assert.Equal(("belt", "front_right"), (ColliderAreaOf(saved, "Bag_Suitcase"), ColliderAreaOf(saved, "Passenger_Grandparent")));
+            Assert.Equal(("belt", "seat_right"), (ColliderAreaOf(saved, "Bag_Suitcase"), ColliderAreaOf(saved, "Passenger_Grandparent")));
             Assert.True(game.Quit(TimeSpan.FromSeconds(20)) == 0, game.Describe());
         }
 

@@ -162,7 +162,7 @@ public sealed class CheckinPlayTests : IDisposable
         DragTo("Passenger_Child", Screen(new Vector2(-620, 300)));
         m_host.RunSeconds(1f);
         var child = Thing("Passenger_Child");
-        Assert.Equal("BenchFrontLeft", child.Node.Parent!.Name);
+        Assert.Equal("BenchSeatRight", child.Node.Parent!.Name);
         AssertPose(child, "passenger_child_sit", 400f);
         // Sitting, her bottom edge is the bench's: both pictures have their seat 100 above it.
         Assert.Equal(BottomOnScreen(Play.Find("Bench")!), BottomOnScreen(child.Node), 0.5f);
@@ -179,7 +179,8 @@ public sealed class CheckinPlayTests : IDisposable
         Launch();
         AssertPose(Thing("Passenger_Child"), "passenger_child_sit", 400f);
 
-        m_host.Pointer.PressOn(Thing("Passenger_Child").Node);
+        // The left seat holds the backpack, so she sat on the right one, behind the grandfather's queue spot: lifted by her head.
+        m_host.Pointer.Press(PointerSimulator.ScreenPointOf(Thing("Passenger_Child").Node) + new Vector2(0, 100));
         m_host.Pointer.MoveTo(Screen(new Vector2(-100, 300)), steps: 4);
         AssertPose(Thing("Passenger_Child"), "passenger_child", 360f);
     }

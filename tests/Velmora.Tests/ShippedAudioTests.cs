@@ -11,7 +11,7 @@ namespace Velmora.Tests;
 /// </summary>
 public sealed class ShippedAudioTests
 {
-    public static TheoryData<string> Effects => new("pop", "pickup", "drop", "land", "stick", "belt");
+    public static TheoryData<string> Effects => new("pop", "pickup", "drop", "land", "stick", "belt", "no");
 
     public static TheoryData<string, float, float> Music => new()
     {

@@ -78,12 +78,16 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
         return false;
     }
 
+    /// <summary>As a fired trigger, the refusal reaches the dropped object as its own event, then everyone else.</summary>
     public void RefuseFull(OnCollideData collisionData)
     {
-        if (m_hasFullEv)
+        if (!m_hasFullEv)
         {
-            BroadcastEvent(m_fullEv);
+            return;
         }
+
+        collisionData.m_collider.Owner?.OnReceiveEvent(m_fullEv, EventScope.Internal);
+        BroadcastEvent(m_fullEv);
     }
 
     /// <summary>The area named by the record's "collider_area", when the record says it sat on this collider's object.</summary>
