@@ -8,47 +8,8 @@ using Tamberlow.Velmora;
 namespace Velmora.Tests;
 
 /// <summary>A child playing in the shipped check-in hall, headless, with the simulated finger in a 1280 × 720 window.</summary>
-public sealed class CheckinPlayTests : IDisposable
+public sealed class CheckinPlayTests : HallSession
 {
-    private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
-    private readonly RecordingAudioDevice m_audio = new();
-    private HeadlessHost m_host = null!;
-
-    public CheckinPlayTests() => Launch();
-
-    private SceneNode Play => m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Play")!;
-
-    public void Dispose()
-    {
-        OrvEngine.On(m_host.Stage)?.Node.Destroy();
-        Directory.Delete(m_data, recursive: true);
-    }
-
-    private void Launch()
-    {
-        if (m_host != null)
-        {
-            OrvEngine.On(m_host.Stage)?.Node.Destroy();
-        }
-
-        m_host = ShippedGame.Host(m_data, new Vector2(1280, 720), m_audio).Host;
-        Assert.True(m_host.Start("checkin"));
-        m_host.Step();
-    }
-
-    private KivObject Thing(string name) => Play.GetComponentsInChildren<KivObject>().Single(o => o.Name == name);
-
-    /// <summary>The screen point of a canvas position: the play area fills the 1280 × 720 window at 2/3 scale.</summary>
-    private static Vector2 Screen(Vector2 canvas) => new Vector2(640, 360) + (canvas * (2f / 3f));
-
-    private void DragTo(string name, Vector2 screen)
-    {
-        m_host.Pointer.PressOn(Thing(name).Node);
-        m_host.Pointer.DragTo(screen, steps: 8);
-    }
-
-    private string[] Played() => [.. m_audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name)];
-
     [Fact]
     public void A_suitcase_dropped_on_the_belt_glides_on_stays_there_and_is_there_again_after_a_save_and_a_new_start()
     {

@@ -216,4 +216,27 @@ public sealed class GroundTests : PlaySceneTest
 
         Assert.Equal(["Low", "Trolley", "High"], layers.Children.Where(c => c.GetComponent<KivObject>() != null).Select(c => c.Name));
     }
+
+    [Theory]
+    [InlineData("ABC")]
+    [InlineData("CAB")]
+    public void Things_standing_at_one_height_keep_one_order_by_save_id_whatever_the_scene_order_and_after_a_new_launch(string order)
+    {
+        var sceneOrder = order.Select(c => c.ToString()).ToArray();
+        // Positions are saved in whole units: -100.7 and -100.2 both come back as -100, so they must tie already.
+        var heights = new Dictionary<string, float> { ["A"] = -100.2f, ["B"] = -100.7f, ["C"] = -100f };
+        var scene = Run(main =>
+        {
+            for (var i = 0; i < sceneOrder.Length; i++)
+            {
+                Thing(main, sceneOrder[i], new Vector2(i * 150f, heights[sceneOrder[i]]), gravity: false);
+            }
+        });
+        string[] Drawn() => [.. scene.Controller.m_layerGroup!.Node.Children.Where(c => c.GetComponent<KivObject>() != null).Select(c => c.Name)];
+
+        Assert.Equal(["C", "B", "A"], Drawn());
+        scene.Controller.Save();
+        scene.Launch();
+        Assert.Equal(["C", "B", "A"], Drawn());
+    }
 }

@@ -1,0 +1,37 @@
+using Orvane.Kivaro;
+
+namespace Velmora.Tests;
+
+/// <summary>Each place of the hall holds one thing; a second one dropped there is refused and falls to the floor.</summary>
+public sealed class CheckinPlacesTests : HallSession
+{
+    [Theory]
+    [InlineData("Bag_Suitcase", "Trolley/TrolleyDeck", "Bag_Duffel")]
+    [InlineData("Bag_Suitcase", "Bench/BenchSeatLeft", "Bag_Backpack")]
+    [InlineData("Passenger_Parent", "QueueSpot1/QueueSpot1Zone", "Passenger_Child")]
+    [InlineData("Passenger_Grandparent", "Bench/BenchSeatLeft", "Bag_Backpack")]
+    public void A_taken_place_refuses_a_second_thing_with_a_soft_no_and_the_thing_falls_to_the_floor(string thing, string place, string holder)
+    {
+        DragOnto(thing, place);
+        m_host.RunSeconds(2.5f);
+
+        var dropped = Thing(thing);
+        Assert.Null(dropped.Parent);
+        Assert.False(dropped.IsInAction);
+        Assert.Equal(1, Played().Count(n => n == "no"));
+        Assert.DoesNotContain("stick", Played());
+        Assert.Equal([holder], Play.Find(place)!.Children.Where(c => c.GetComponent<KivObject>() != null).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_place_emptied_by_the_child_takes_the_next_thing()
+    {
+        DragTo("Bag_Duffel", Screen(new(0, -300)));
+        m_host.RunSeconds(2f);
+        DragOnto("Bag_Suitcase", "Trolley/TrolleyDeck");
+        m_host.RunSeconds(1f);
+
+        Assert.Equal("TrolleyDeck", Thing("Bag_Suitcase").Node.Parent!.Name);
+        Assert.DoesNotContain("no", Played());
+    }
+}

@@ -1,0 +1,34 @@
+using Orvane.Kivaro;
+using Orvane.Platform;
+
+namespace Velmora.Tests;
+
+/// <summary>What the child did is saved without the S key: once play settles, and when the program ends.</summary>
+public sealed class CheckinSavingTests : HallSession
+{
+    private bool SavedOn(string thing, string area) =>
+        JsonFile.TryDeserialize<KivPersisterData>(SavedText, out var data, out _)
+        && data!.m_sceneData.Exists(s => s.m_sceneId == "checkin" && s.m_saveables.Exists(
+            o => o.id == thing && o.TryGetString(SaveKeys.ColliderArea, out var saved) && saved == area));
+
+    [Fact]
+    public void A_drop_is_saved_as_soon_as_it_settles_and_a_later_one_when_the_program_ends()
+    {
+        DragOnto("Bag_Suitcase", "Belt/BeltTop");
+        m_host.RunSeconds(0.2f);
+        Assert.False(SavedOn("Bag_Suitcase", "belt"), "saved while the suitcase still glides");
+        m_host.RunSeconds(0.5f);
+        Assert.True(SavedOn("Bag_Suitcase", "belt"), "not saved once it settled");
+
+        // Within two seconds of the last save the next change waits; the program's end writes it.
+        DragOnto("Bag_Trolley", "Scale/ScalePlate");
+        m_host.RunSeconds(0.6f);
+        Assert.False(SavedOn("Bag_Trolley", "plate"));
+        m_host.Stage.Stop();
+        Assert.True(SavedOn("Bag_Trolley", "plate"));
+
+        Launch();
+        Assert.Equal("ScalePlate", Thing("Bag_Trolley").Node.Parent!.Name);
+        Assert.Equal("BeltTop", Thing("Bag_Suitcase").Node.Parent!.Name);
+    }
+}
