@@ -14,24 +14,24 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
     private const int Tolerance = 24;
 
     // The red suitcase stands on the floor at canvas (90, -425) and goes onto the belt beside the tunnel.
-    private static readonly (int X, int Y) s_suitcase = (700, 643);
-    private static readonly (int X, int Y) s_aboveBelt = (1110, 450);
+    internal static readonly (int X, int Y) s_suitcase = (700, 643);
+    internal static readonly (int X, int Y) s_aboveBelt = (1110, 450);
 
     // The grandfather queues at canvas (-500, -230) and sits down on the bench's right half.
-    private static readonly (int X, int Y) s_grandfather = (310, 520);
-    private static readonly (int X, int Y) s_aboveBench = (330, 330);
+    internal static readonly (int X, int Y) s_grandfather = (310, 520);
+    internal static readonly (int X, int Y) s_aboveBench = (330, 330);
 
     private static readonly Rgb s_red = Rgb.Parse("#F76468");
     private static readonly Rgb s_green = Rgb.Parse("#5ACB6E");
 
-    private static readonly Probe[] s_before =
+    internal static readonly Probe[] s_before =
     [
         new("the suitcase on the floor", 690, 620, Rgb.Parse("#FF6B6B"), "Bag_Suitcase"),
         new("the grandfather's coat at the queue", 320, 540, Rgb.Parse("#35A452"), "Passenger_Grandparent"),
         new("the wall above the belt", 1090, 470, Rgb.Parse("#F6DDB8"), "Hall/Windows"),
     ];
 
-    private static readonly Probe[] s_after =
+    internal static readonly Probe[] s_after =
     [
         new("the suitcase on the belt", 1090, 470, s_red, "Bag_Suitcase"),
         new("the grandfather's coat, sitting on the bench", 300, 380, s_green, "Passenger_Grandparent"),
@@ -86,17 +86,17 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
         }
     }
 
-    private static string[] Mismatches(Screenshot shot, IEnumerable<Probe> probes) =>
+    internal static string[] Mismatches(Screenshot shot, IEnumerable<Probe> probes) =>
         [.. probes.Where(p => shot.At(p.X, p.Y).DistanceTo(p.Expected) > Tolerance).Select(p => $"{p}: {shot.At(p.X, p.Y)}, not {p.Expected}")];
 
-    private static void AssertShows(Screenshot shot, IEnumerable<Probe> probes, GameProcess game)
+    internal static void AssertShows(Screenshot shot, IEnumerable<Probe> probes, GameProcess game)
     {
         var mismatches = Mismatches(shot, probes);
         Assert.True(mismatches.Length == 0, $"{string.Join('\n', mismatches)}\nScreenshot: {shot.Path}\n{game.Describe()}");
     }
 
     /// <summary>The surface a thing was saved on, from the play save file, or null.</summary>
-    private static string? ColliderAreaOf(string saveFile, string id)
+    internal static string? ColliderAreaOf(string saveFile, string id)
     {
         if (!File.Exists(saveFile))
         {

@@ -43,6 +43,10 @@ public sealed class Mouse(VirtualDisplay display)
         }
 
         Release();
+
+        // A program that reads the pointer once a frame would otherwise see the next drag's first move in the frame
+        // of this release and let go there instead.
+        Thread.Sleep(DefaultHold);
     }
 
     /// <summary>Presses and releases a key (an X key name such as "s") while the pointer is over the window, which has the focus then.</summary>
