@@ -31,4 +31,19 @@ public sealed class CheckinSavingTests : HallSession
         Assert.Equal("ScalePlate", Thing("Bag_Trolley").Node.Parent!.Name);
         Assert.Equal("BeltTop", Thing("Bag_Suitcase").Node.Parent!.Name);
     }
+
+    [Fact]
+    public void A_program_ended_while_a_bag_falls_and_another_glides_saves_both_where_they_come_to_rest()
+    {
+        DragTo("Bag_Trolley", Screen(new(-130, 430)));
+        DragOnto("Bag_Suitcase", "Belt/BeltTop");
+        m_host.Step();
+        m_host.Stage.Stop();
+
+        Launch();
+        Assert.Equal("BeltTop", Thing("Bag_Suitcase").Node.Parent!.Name);
+        Assert.Equal(new(0, -45), Thing("Bag_Suitcase").RootTransform.AnchoredPosition);
+        var bottom = Thing("Bag_Trolley").RootTransform.AnchoredPosition.Y - 115f;
+        Assert.InRange(bottom, -180f, -160f);
+    }
 }

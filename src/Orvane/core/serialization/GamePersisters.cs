@@ -31,7 +31,7 @@ public sealed class GamePersisters : Behaviour, ISystem
             m_persisters[i].StartPersister(this);
         }
 
-        m_saveOnStop = SaveAll;
+        m_saveOnStop = SaveOnStop;
         m_stage = Stage;
         m_stage.Stopping += m_saveOnStop;
     }
@@ -91,6 +91,16 @@ public sealed class GamePersisters : Behaviour, ISystem
         {
             m_persisters[i].Save(m_serializer);
         }
+    }
+
+    private void SaveOnStop()
+    {
+        for (var i = 0; i < m_recordWriters.Count; i++)
+        {
+            m_recordWriters[i].Settle();
+        }
+
+        SaveAll();
     }
 
     public void ResetPersisters()

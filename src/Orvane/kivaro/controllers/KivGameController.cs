@@ -17,6 +17,10 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
     /// <summary>The shortest time between two saves that play itself causes, so a child hammering the screen costs little.</summary>
     public const float AutosaveInterval = 2f;
 
+    // How long the end of the program lets glides, falls and bounces run on before the scene is saved.
+    private const float MaxSettleTime = 3f;
+    private const float SettleStep = 1f / 60f;
+
     // A designer's wiring loop (A answers B, B answers A) would otherwise recurse until the stack overflows.
     private const int MaxBroadcastDepth = 32;
 
@@ -85,16 +89,7 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
             return;
         }
 
-        for (var i = 0; i < m_controllers.Count; i++)
-        {
-            m_controllers[i].UpdateController(dt);
-        }
-
-        for (var i = 0; i < m_objectOrder.Count; i++)
-        {
-            m_objectOrder[i].UpdateObject(dt);
-        }
-
+        UpdatePlay(dt);
         m_sinceSave += dt;
         if (Stage?.Keyboard.WasPressedThisFrame(Key.S) == true
             || (m_saveWanted && m_sinceSave >= AutosaveInterval && IsSettled()))
@@ -114,6 +109,18 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
         m_saveWanted = false;
         m_sinceSave = 0f;
         m_persisters!.SaveAll();
+    }
+
+    /// <summary>
+    /// Runs the play on, without drawing, until nothing glides, falls or bounces any more (a held thing stays held),
+    /// so that a program closed in the middle of a glide does not find the thing half-way on its next launch.
+    /// </summary>
+    public void Settle()
+    {
+        for (var time = 0f; !IsInert && time < MaxSettleTime && !IsSettled(); time += SettleStep)
+        {
+            UpdatePlay(SettleStep);
+        }
     }
 
     /// <summary>Puts every saveable object's record into the scene's record; the persistence service asks before every save.</summary>
@@ -271,12 +278,26 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
         base.OnDestroy();
     }
 
-    /// <summary>Nothing is being dragged, gliding or falling: every object is where the child's play left it.</summary>
+    private void UpdatePlay(float dt)
+    {
+        for (var i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].UpdateController(dt);
+        }
+
+        for (var i = 0; i < m_objectOrder.Count; i++)
+        {
+            m_objectOrder[i].UpdateObject(dt);
+        }
+    }
+
+    /// <summary>Nothing is being dragged, gliding, falling or bouncing: every object is where the child's play left it.</summary>
     private bool IsSettled()
     {
         for (var i = 0; i < m_objectOrder.Count; i++)
         {
-            if (m_objectOrder[i].IsInAction)
+            var obj = m_objectOrder[i];
+            if (obj.IsInAction || obj.ComponentSystem.GetComponent<IGravityable>()?.ShouldFall == true)
             {
                 return false;
             }
