@@ -2,7 +2,7 @@ using Orvane.Kivaro;
 
 namespace Velmora.Tests;
 
-/// <summary>Each place of the hall holds one thing; a second one dropped there is refused and falls to the floor.</summary>
+/// <summary>Each place of the hall holds one thing; a second one dropped there is refused and glides back where it came from.</summary>
 public sealed class CheckinPlacesTests : HallSession
 {
     [Theory]
@@ -10,13 +10,17 @@ public sealed class CheckinPlacesTests : HallSession
     [InlineData("Bag_Suitcase", "Bench/BenchSeatLeft", "Bag_Backpack")]
     [InlineData("Passenger_Parent", "QueueSpot1/QueueSpot1Zone", "Passenger_Child")]
     [InlineData("Passenger_Grandparent", "Bench/BenchSeatLeft", "Bag_Backpack")]
-    public void A_taken_place_refuses_a_second_thing_with_a_soft_no_and_the_thing_falls_to_the_floor(string thing, string place, string holder)
+    [InlineData("Passenger_Child", "QueueSpot2/QueueSpot2Zone", "Passenger_Parent")]
+    public void A_taken_place_refuses_a_second_thing_with_a_soft_no_and_the_thing_glides_back_where_it_came_from(string thing, string place, string holder)
     {
-        DragOnto(thing, place);
-        m_host.RunSeconds(2.5f);
-
         var dropped = Thing(thing);
-        Assert.Null(dropped.Parent);
+        var (home, parent, at) = (dropped.Node.Parent, dropped.Parent, dropped.RootTransform.AnchoredPosition);
+        DragOnto(thing, place);
+        m_host.RunSeconds(1f);
+
+        Assert.Same(home, dropped.Node.Parent);
+        Assert.Same(parent, dropped.Parent);
+        Assert.Equal(at, dropped.RootTransform.AnchoredPosition);
         Assert.False(dropped.IsInAction);
         Assert.Equal(1, Played().Count(n => n == "no"));
         Assert.DoesNotContain("stick", Played());

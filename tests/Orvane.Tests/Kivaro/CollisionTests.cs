@@ -190,4 +190,26 @@ public sealed class CollisionTests : PlaySceneTest
         Assert.Null(elsewhere);
         Assert.Equal((new Vector2(100, 50), new Vector2(0, 25)), (top.SizeDelta, top.AnchoredPosition));
     }
+
+    [Theory]
+    [InlineData(0, "on_belt")]
+    [InlineData(1, "full")]
+    [InlineData(2, "on_belt")]
+    public void An_area_holding_its_capacity_refuses_a_drop_which_both_sides_hear_and_the_task_closes(int capacity, string heard)
+    {
+        Run(main =>
+        {
+            Thing(main, "Bag", new Vector2(0, 40), ("bag", "belt", "on_belt"));
+            var belt = Thing(main, "Belt", Vector2.Zero);
+            belt.Colliders[0].Capacity = capacity;
+            (belt.m_hasFullEv, belt.m_fullEv) = (true, new BaseSenderEv("Belt", "full"));
+            PlayScene.PlayObject(belt.Node, "Held");
+        });
+
+        Drop("Bag");
+
+        Assert.Equal(heard == "full" ? [] : ["on_belt Internal Belt/Belt#0", "on_belt Internal Bag/Bag#0"], Heard("on_belt").Where(l => l.Contains("Internal", StringComparison.Ordinal)));
+        Assert.Equal(heard == "full" ? ["full Internal Bag/Bag#0", "full Internal Belt/Belt#0"] : [], Heard("full").Where(l => l.Contains("Internal", StringComparison.Ordinal)));
+        Assert.Empty(Collisions.Tasks);
+    }
 }

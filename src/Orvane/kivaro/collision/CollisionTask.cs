@@ -17,15 +17,21 @@ internal sealed class CollisionTask
 
     public bool IsFinished { get; set; }
 
-    // A drop refused by a full area says so once, and only when nothing else took the object.
+    // A drop refused by a full area counts only when nothing else took the object.
     private readonly OnCollideData m_refusedPair = new(null!, null!, null!, null!);
     private ICollider? m_refusedBy;
-    private bool m_saidFull;
 
-    /// <summary>The dropped object's collider whose pair fired a trigger (its own asked first), or none.</summary>
+    /// <summary>The dropped object's collider whose pair a full area refused in the last check, when nothing took it.</summary>
+    public ICollider? Refused { get; private set; }
+
+    /// <summary>
+    /// The dropped object's collider whose pair fired a trigger (its own asked first), or none. When none did but a
+    /// full area would have, the refusal is sent and <see cref="Refused"/> names the dropped object's collider.
+    /// </summary>
     public ICollider? CheckCollision()
     {
         m_refusedBy = null;
+        Refused = null;
         for (var t = 0; t < m_targets.Count; t++)
         {
             var target = m_targets[t];
@@ -43,9 +49,9 @@ internal sealed class CollisionTask
             }
         }
 
-        if (m_refusedBy != null && !m_saidFull)
+        if (m_refusedBy != null)
         {
-            m_saidFull = true;
+            Refused = m_refusedPair.m_collider;
             m_refusedBy.RefuseFull(m_refusedPair);
         }
 

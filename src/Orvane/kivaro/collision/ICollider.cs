@@ -11,6 +11,6 @@ public interface ICollider : IActiveComponent
     /// <summary>Whether a trigger matches the pair, without firing it: a drop onto a full area asks before refusing.</summary>
     bool HasTriggerFor(OnCollideData collisionData);
 
-    /// <summary>Says that a drop onto one of its areas was refused because the area was full.</summary>
+    /// <summary>Sends the <see cref="RefusedDropEv"/> of a drop onto one of its areas that was full.</summary>
     void RefuseFull(OnCollideData collisionData);
 }

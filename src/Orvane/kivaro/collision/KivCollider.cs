@@ -14,7 +14,7 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
     public RuntimeColliderData[] m_runtimeColliders = [];
     public CollisionData[] m_collisionTriggers = [];
 
-    /// <summary>Sent when a drop onto one of its full areas is refused, so the place can say "no".</summary>
+    /// <summary>Sent when a drop onto one of its full areas is refused, so the place and the thing can say "no".</summary>
     public bool m_hasFullEv;
     public BaseSenderEv m_fullEv = new();
 
@@ -78,16 +78,14 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
         return false;
     }
 
-    /// <summary>As a fired trigger, the refusal reaches the dropped object as its own event, then everyone else.</summary>
+    /// <summary>As a fired trigger's event, the refusal reaches the dropped object as its own event, then everyone else.</summary>
     public void RefuseFull(OnCollideData collisionData)
     {
-        if (!m_hasFullEv)
-        {
-            return;
-        }
-
-        collisionData.m_collider.Owner?.OnReceiveEvent(m_fullEv, EventScope.Internal);
-        BroadcastEvent(m_fullEv);
+        var data = new OnCollideData(
+            collisionData.m_collider, collisionData.m_colliderData, collisionData.m_otherCollider, collisionData.m_otherColliderData);
+        var ev = new RefusedDropEv(m_hasFullEv ? m_fullEv : new BaseSenderEv(), data);
+        data.m_collider.Owner?.OnReceiveEvent(ev, EventScope.Internal);
+        BroadcastEvent(ev);
     }
 
     /// <summary>The area named by the record's "collider_area", when the record says it sat on this collider's object.</summary>

@@ -63,7 +63,8 @@ public sealed class KivCollisionController : ComponentControllerBase
                 continue;
             }
 
-            var hit = task.CheckCollision();
+            // A refused drop is dealt with too: the object goes back where it came from instead of falling on.
+            var hit = task.CheckCollision() ?? task.Refused;
             if (hit != null)
             {
                 Close(task.Owner.ObjectId);

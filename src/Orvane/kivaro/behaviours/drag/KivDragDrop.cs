@@ -10,7 +10,7 @@ namespace Orvane.Kivaro;
 /// A draggable with one drop target: let go over it and it stays (and says so); anywhere else it glides back to
 /// its designed place under its designed parent.
 /// </summary>
-public sealed class KivDragDrop : KivDraggable, IUpdateableComponent
+public sealed class KivDragDrop : KivDraggable
 {
     public RectTransform? m_dropTarget;
     public float m_snapBackDuration;
@@ -44,8 +44,9 @@ public sealed class KivDragDrop : KivDraggable, IUpdateableComponent
         }
     }
 
-    public void UpdateComponent(float dt)
+    public override void UpdateComponent(float dt)
     {
+        base.UpdateComponent(dt);
         if (m_snapBackTween != null && !m_snapBackTween.UpdateTween(dt))
         {
             m_snapBackTween = null;
