@@ -38,4 +38,18 @@ public sealed class CheckinPlacesTests : HallSession
         Assert.Equal("TrolleyDeck", Thing("Bag_Suitcase").Node.Parent!.Name);
         Assert.DoesNotContain("no", Played());
     }
+
+    [Fact]
+    public void A_thing_left_standing_behind_the_counter_can_be_picked_up_again_through_it()
+    {
+        DragTo("Bag_Suitcase", Screen(new(320, -245)));
+        m_host.RunSeconds(1f);
+        var suitcase = Thing("Bag_Suitcase");
+        Assert.Null(suitcase.Parent);
+
+        m_host.Pointer.PressOn(suitcase.Node);
+        m_host.Pointer.MoveTo(Screen(new(320, 300)), steps: 4);
+        Assert.True(suitcase.ComponentSystem.GetComponent<KivDraggable>()!.IsDragging, "the counter kept the suitcase behind it");
+        m_host.Pointer.Release();
+    }
 }
