@@ -1,0 +1,42 @@
+namespace Velmora.Tests;
+
+/// <summary>Once the hall runs, its frames allocate nothing: at rest, and while the child holds a bag and moves it.</summary>
+public sealed class HallAllocationTests : HallSession
+{
+    [Fact]
+    public void Frames_of_the_shipped_hall_allocate_nothing_at_rest_and_while_a_bag_is_held()
+    {
+        // Played a little first, so the frames measured come after a save and with play in its resting state.
+        DragOnto("Bag_Suitcase", "Belt/BeltTop");
+        m_host.RunSeconds(3f);
+        var bag = Thing("Bag_Trolley");
+        m_host.Pointer.PressOn(bag.Node);
+        m_host.Pointer.MoveBy(new(0, 40), steps: 4);
+
+        long Measure(Action frame)
+        {
+            frame();
+            frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var start = bag.RootTransform.AnchoredPosition;
+        var held = Measure(() =>
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                m_host.Pointer.MoveBy(new(i % 2 == 0 ? 6 : -5, 0), steps: 1);
+            }
+        });
+        Assert.NotEqual(start, bag.RootTransform.AnchoredPosition);
+        Assert.True(bag.IsInAction);
+
+        m_host.Pointer.Release();
+        m_host.RunSeconds(3f);
+        var rest = Measure(() => m_host.RunFrames(30));
+
+        Assert.Equal((0L, 0L), (held, rest));
+    }
+}
