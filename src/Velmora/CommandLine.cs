@@ -126,6 +126,22 @@ internal sealed record CommandLine
         return options;
     }
 
+    /// <summary>
+    /// Why the program cannot start in <paramref name="scene"/>, naming the scenes it can start in; none when it is
+    /// in the build list, or when no scene was asked for.
+    /// </summary>
+    public static string? UnknownScene(string? scene, IReadOnlyList<string> buildList)
+    {
+        if (scene == null || buildList.Contains(scene, StringComparer.Ordinal))
+        {
+            return null;
+        }
+
+        return buildList.Count == 0
+            ? $"there is no scene \"{scene}\": the build list is empty"
+            : $"there is no scene \"{scene}\"; the scenes are {string.Join(", ", buildList)}";
+    }
+
     private static bool TryParseSize(string? text, out int width, out int height)
     {
         width = height = 0;

@@ -206,7 +206,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
             }
         }
 
-        Log.Info($"Atlas: {packed.Count} pictures on {m_pages.Count} page(s)");
+        Log.Info($"The scene has {Counted.Of(packed.Count, "picture")}, packed on {Counted.Of(m_pages.Count, "atlas page")}");
     }
 
     private void DropUnused()

@@ -166,7 +166,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
             fonts.Add(builtIn);
         }
 
-        Log.Info($"Fonts: {string.Join(", ", fonts.Select(f => $"{f.Name} ({f.Glyphs.Count} glyphs)"))} on {pages.Count} glyph page(s)");
+        Log.Info($"The texts are drawn with {string.Join(", ", fonts.Select(f => $"{f.Name} ({Counted.Of(f.Glyphs.Count, "glyph")})"))}, on {Counted.Of(pages.Count, "glyph page")}");
         return new FontSet(slots, fonts, pages);
     }
 
