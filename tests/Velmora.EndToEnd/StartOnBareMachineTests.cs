@@ -16,16 +16,23 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
     [InlineData("without GLX", "has no OpenGL, as its X server lacks the GLX extension")]
     [InlineData("no display", "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)")]
     [InlineData("no X server", "cannot be opened (is the X server running, and may this user connect to it?)")]
+    [InlineData("OpenGL 2.1 only", "cannot make an OpenGL 3.3 context (its driver offers an older OpenGL only)")]
     public void Without_a_display_for_OpenGL_the_program_says_what_is_missing_in_one_line_and_exits_with_1(string display, string reason)
     {
-        var name = display switch
+        var environment = new Dictionary<string, string?>(machine.Environment(display switch
         {
             "without GLX" => machine.WithoutGlx.Name,
             "no X server" => BareMachine.UnservedDisplay,
+            "OpenGL 2.1 only" => machine.WithGlx.Name,
             _ => null,
-        };
+        }));
+        if (display == "OpenGL 2.1 only")
+        {
+            // The harness's GL driver (Mesa) can be told to offer an older version than it has.
+            environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+        }
 
-        var (result, log) = GameProcess.RunToEnd(machine.Environment(name), s_timeout, "--frames", "5");
+        var (result, log) = GameProcess.RunToEnd(environment, s_timeout, "--frames", "5");
 
         Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Output}");
         var line = Assert.Single(Lines(result.StandardError));
