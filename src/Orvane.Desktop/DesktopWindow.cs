@@ -126,7 +126,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         Raylib.SetMouseScale(1f, 1f);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Fitted first even when covering the screen: F11 goes back to this size.
-        WindowSizing.FitToScreen(width, height, MinWidth, MinHeight);
+        WindowSizing.FitToScreen(MinWidth, MinHeight);
         if (options.Fullscreen)
         {
             WindowSizing.CoverScreen();

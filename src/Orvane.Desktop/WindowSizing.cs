@@ -19,8 +19,10 @@ internal static class WindowSizing
             : (Math.Max(minWidth, Math.Min(width, screenWidth)), Math.Max(minHeight, Math.Min(height, screenHeight)));
 
     /// <summary>Shrinks the open window to its monitor when it is larger, centred on it, with a line in the log.</summary>
-    public static void FitToScreen(int width, int height, int minWidth, int minHeight)
+    public static void FitToScreen(int minWidth, int minHeight)
     {
+        // Measured as opened: a high-DPI screen scales the size asked for.
+        var (width, height) = WindowSize();
         var monitor = Raylib.GetCurrentMonitor();
         var screenWidth = Raylib.GetMonitorWidth(monitor);
         var screenHeight = Raylib.GetMonitorHeight(monitor);
@@ -30,7 +32,7 @@ internal static class WindowSizing
             return;
         }
 
-        Log.Info($"A window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}, so it opens at {fitWidth}x{fitHeight}");
+        Log.Info($"The window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}, so it opens at {fitWidth}x{fitHeight}");
         var corner = Raylib.GetMonitorPosition(monitor);
         Resize(
             () =>
@@ -57,8 +59,9 @@ internal static class WindowSizing
     private static void Resize(Action resize, int width, int height)
     {
         var before = (Width: Raylib.GetRenderWidth(), Height: Raylib.GetRenderHeight());
+        var unchanged = WindowSize() == (width, height);
         resize();
-        if (before == (width, height))
+        if (unchanged)
         {
             return;
         }
@@ -70,4 +73,9 @@ internal static class WindowSizing
             Raylib.PollInputEvents();
         }
     }
+
+    /// <summary>The window's size in the units of its monitor's: points on macOS, pixels elsewhere.</summary>
+    private static (int Width, int Height) WindowSize() => OperatingSystem.IsMacOS()
+        ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+        : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 }

@@ -55,7 +55,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
     }
 
     [Theory]
-    [InlineData("--window 4000x3000", "info: A window of 4000x3000 does not fit the screen of 1280x800, so it opens at 1280x800", "at 1280x800 pixels")]
+    [InlineData("--window 4000x3000", "info: The window of 4000x3000 does not fit the screen of 1280x800, so it opens at 1280x800", "at 1280x800 pixels")]
     [InlineData("--window 1024x768 --fullscreen", null, "at 1280x800 pixels, covering the screen")]
     [InlineData("--window 1024x768", null, "at 1024x768 pixels")]
     public void The_window_fits_the_screen_and_its_first_frame_is_reported_at_the_size_drawn(string options, string? fitLine, string firstFrameSize)
@@ -64,7 +64,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         var lines = Lines(result.StandardOutput);
-        Assert.Equal(fitLine == null ? [] : [fitLine], lines.FindAll(l => l.StartsWith("info: A window of ", StringComparison.Ordinal)));
+        Assert.Equal(fitLine == null ? [] : [fitLine], lines.FindAll(l => l.StartsWith("info: The window of ", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.StartsWith("info: The first frame was drawn ", StringComparison.Ordinal) && l.EndsWith(firstFrameSize, StringComparison.Ordinal));
     }
 

@@ -14,21 +14,25 @@ internal static unsafe class RaylibTraceLog
     // Raylib's own messages are short; a longer one is cut rather than formatted twice, which a va_list forbids.
     private const int MessageBytes = 1024;
 
+    private static readonly Lock s_lock = new();
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> s_format;
     private static bool s_installed;
 
     /// <summary>Sends raylib's messages to the log from now on; the first call of the process does it.</summary>
     public static void Install()
     {
-        if (s_installed)
+        lock (s_lock)
         {
-            return;
-        }
+            if (s_installed)
+            {
+                return;
+            }
 
-        s_installed = true;
-        s_format = FindFormatter();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        Raylib.SetTraceLogCallback(&OnMessage);
+            s_format = FindFormatter();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+            Raylib.SetTraceLogCallback(&OnMessage);
+            s_installed = true;
+        }
     }
 
     /// <summary>The C library's vsnprintf, which alone can read raylib's va_list; none when it cannot be found.</summary>

@@ -13,6 +13,10 @@ internal static partial class StandardErrorCapture
     private const int MaxLines = 200;
     private const int MaxLineLength = 500;
 
+    // Descriptor 2 belongs to the whole process: a second capture started inside the first would restore the
+    // first one's file, not the terminal.
+    private static readonly Lock s_lock = new();
+
     /// <summary>Runs <paramref name="call"/> with standard error captured; each line it wrote is logged after <paramref name="source"/>.</summary>
     public static void Run(string source, Action call)
     {
@@ -25,6 +29,14 @@ internal static partial class StandardErrorCapture
         // The console's writer keeps a duplicate of descriptor 2 made on first use. Made now, before the swap, the
         // game's own console lines still reach the terminal while the libraries' go to the file.
         _ = Console.Error;
+        lock (s_lock)
+        {
+            RunCaptured(source, call);
+        }
+    }
+
+    private static void RunCaptured(string source, Action call)
+    {
         using var file = OpenFile();
         var saved = file != null ? Duplicate(StandardError) : -1;
         if (saved < 0)
