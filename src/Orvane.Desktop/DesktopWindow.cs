@@ -81,6 +81,8 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             return null;
         }
 
+        // Before the fonts start: on a machine that cannot show a window, their lines would follow the one that
+        // says why.
         RaylibTraceLog.Install();
         if (!DisplayCheck.CanOpen(out error))
         {
@@ -112,7 +114,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         StandardErrorCapture.Run("Window system", () => Raylib.InitWindow(width, height, options.Title));
         if (!Raylib.IsWindowReady())
         {
-            error = "the window could not be opened: the display refused it or has no OpenGL 3.3";
+            error = "the display refused the window (the log file has the window library's reasons)";
             return null;
         }
 
