@@ -48,6 +48,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
         var (result, log) = GameProcess.RunToEnd(machine.Environment(machine.WithGlx.Name), s_timeout, "--scene", "demo", "--frames", "30");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.DoesNotContain("ALSA lib", result.Output, StringComparison.Ordinal);
         Assert.Equal([NoSound], Lines(result.StandardError));
         Assert.DoesNotContain(Lines(result.StandardOutput), l => !l.StartsWith("info: ", StringComparison.Ordinal));
         Assert.Contains("detail: raylib warning: AUDIO: Failed to initialize playback device", log, StringComparison.Ordinal);
