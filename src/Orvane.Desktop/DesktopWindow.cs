@@ -81,6 +81,9 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             return null;
         }
 
+        // Before the fonts start: on a machine that cannot show a window, their lines would follow the one that
+        // says why.
+        RaylibTraceLog.Install();
         if (!DisplayCheck.CanOpen(out error))
         {
             return null;
@@ -99,7 +102,6 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             return plan;
         });
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync)
         {
@@ -107,10 +109,12 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        var width = Math.Max(MinWidth, options.Width);
+        var height = Math.Max(MinHeight, options.Height);
+        StandardErrorCapture.Run("Window system", () => Raylib.InitWindow(width, height, options.Title));
         if (!Raylib.IsWindowReady())
         {
-            error = "the window could not be opened: the display refused it or has no OpenGL 3.3";
+            error = "the display refused the window (the log file has the window library's reasons)";
             return null;
         }
 
@@ -123,9 +127,11 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         // own sizes become pixels; raw cursor coordinates and our own mapping stay right throughout.
         Raylib.SetMouseScale(1f, 1f);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Fitted first even when covering the screen: F11 goes back to this size.
+        WindowSizing.FitToScreen(MinWidth, MinHeight);
         if (options.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            WindowSizing.CoverScreen();
         }
 
         try
@@ -198,7 +204,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         if (m_framesDrawn == 1)
         {
             TimeToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"First frame after {TimeToFirstFrame.TotalMilliseconds:F0} ms, {width}x{height} pixels");
+            Log.Info($"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}");
         }
 
         if (shot is { } image)
@@ -279,7 +285,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             if (perFrame < 1.0 / (1.5 * rate))
             {
                 Raylib.SetTargetFPS(rate);
-                Log.Info($"Vsync has no effect here ({perFrame * 1000:F1} ms a frame); pacing at {rate} frames a second");
+                Log.Info($"Waiting for the display's refresh has no effect here ({perFrame * 1000:F1} ms a frame), so frames are paced at {rate} a second");
             }
         }
     }

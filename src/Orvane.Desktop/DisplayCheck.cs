@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Orvane.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all, asked before raylib is: when its windowing layer fails to start,
-/// raylib goes on and crashes the process instead of reporting it.
+/// Whether a window can be opened at all, asked before raylib is: when its window layer fails to start, raylib
+/// goes on and crashes the process instead of reporting it. The error names what is missing.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -24,47 +22,24 @@ internal static class DisplayCheck
                 return true;
             }
 
-            error = "no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set";
+            error = "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
             return false;
         }
 
-        if (!TryOpenX11(out var opened) || opened)
+        // The driver may complain on standard error while it is asked; that belongs in the log file.
+        string? problem = null;
+        StandardErrorCapture.Run("OpenGL driver", () =>
         {
-            // Without the X library here raylib cannot use X either; let it say so.
-            return true;
-        }
-
-        error = $"the display {display} cannot be opened (is the X server running, and may this user connect to it?)";
-        return false;
-    }
-
-    private static unsafe bool TryOpenX11(out bool opened)
-    {
-        opened = false;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
-        {
-            return false;
-        }
-
-        try
-        {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+            try
             {
-                return false;
+                problem = GlxProbe.Problem(display);
             }
-
-            var connection = ((delegate* unmanaged<nint, nint>)open)(0);
-            opened = connection != 0;
-            if (opened)
+            catch (EntryPointNotFoundException ex)
             {
-                _ = ((delegate* unmanaged<nint, int>)close)(connection);
+                problem = $"the system's X11 or OpenGL library is incomplete ({ex.Message})";
             }
-
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(library);
-        }
+        });
+        error = problem ?? string.Empty;
+        return problem == null;
     }
 }

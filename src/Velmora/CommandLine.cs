@@ -16,11 +16,12 @@ internal sealed record CommandLine
 
           --help             show this text
           --data-dir PATH    folder for saves and logs (also VELMORA_DATA_DIR)
-          --scene NAME       start in this scene instead of the first of the build list
+          --scene NAME       start in this scene (one of the build list) instead of its first
           --check            load every scene and template of the content, list every problem,
                              exit with 1 if there is one
           --frames N         run N frames, then exit
-          --window WxH       open the window at this size in pixels (default 1280x720)
+          --window WxH       open the window at this size in pixels (default 1280x720); a size
+                             larger than the screen shrinks to it
           --fullscreen       start covering the whole screen (F11 toggles)
           --mute             start with the sound off
           --screenshot PATH  with --frames N: save a PNG of the window after frame N, then exit
@@ -124,6 +125,22 @@ internal sealed record CommandLine
         }
 
         return options;
+    }
+
+    /// <summary>
+    /// Why the program cannot start in <paramref name="scene"/>, naming the scenes it can start in; none when it is
+    /// in the build list, or when no scene was asked for.
+    /// </summary>
+    public static string? UnknownScene(string? scene, IReadOnlyList<string> buildList)
+    {
+        if (scene == null || buildList.Contains(scene, StringComparer.Ordinal))
+        {
+            return null;
+        }
+
+        return buildList.Count == 0
+            ? $"there is no scene \"{scene}\": the build list is empty"
+            : $"there is no scene \"{scene}\"; the scenes are {string.Join(", ", buildList)}";
     }
 
     private static bool TryParseSize(string? text, out int width, out int height)

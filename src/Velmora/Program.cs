@@ -63,16 +63,22 @@ internal static class Program
             return 1;
         }
 
+        var (content, scenes) = library.GetAwaiter().GetResult();
+        if (CommandLine.UnknownScene(options.Scene, scenes.BuildList) is { } unknownScene)
+        {
+            Log.Error($"Velmora cannot start: {unknownScene}");
+            return 1;
+        }
+
         var audio = RaylibAudioDevice.Open();
         using var audioLifetime = audio as IDisposable;
         audio.MasterVolume = options.Mute ? 0f : 1f;
 
-        var (content, scenes) = library.GetAwaiter().GetResult();
         using var web = new WebClient();
         var services = new PlatformServices(content, data, web, new LinkOpener()) { Audio = audio };
         var stage = new Stage(scenes, services, window.ScreenSize);
         var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
-        Log.Info($"Velmora starting in scene \"{first}\", data folder {data.Root}{(options.Mute ? ", sound off" : string.Empty)}");
+        Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}");
         if (!stage.LoadSceneNow(first))
         {
             return 1;

@@ -56,4 +56,15 @@ public class CommandLineTests
 
         Assert.Equal((800, 600), (options!.WindowWidth, options.WindowHeight));
     }
+
+    [Theory]
+    [InlineData(null, "checkin demo", null)]
+    [InlineData("demo", "checkin demo", null)]
+    [InlineData("Demo", "checkin demo", "there is no scene \"Demo\"; the scenes are checkin, demo")]
+    [InlineData("nosuch", "checkin demo", "there is no scene \"nosuch\"; the scenes are checkin, demo")]
+    [InlineData("checkin", "", "there is no scene \"checkin\": the build list is empty")]
+    public void A_scene_outside_the_build_list_is_refused_with_the_scenes_named(string? scene, string buildList, string? expected)
+    {
+        Assert.Equal(expected, CommandLine.UnknownScene(scene, buildList.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

@@ -38,16 +38,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         try
         {
-            Raylib.InitAudioDevice();
+            // Without a sound server the system's sound libraries write dozens of lines to standard error and
+            // raylib adds its own: all of them belong in the log file, and the player sees the one line below.
+            RaylibTraceLog.Install();
+            StandardErrorCapture.Run("Sound system", Raylib.InitAudioDevice);
             if (!Raylib.IsAudioDeviceReady())
             {
-                Log.Warning("Audio: no sound device could be opened; the game runs without sound");
+                Log.Warning("No sound device could be opened, so the game plays without sound");
                 return new SilentAudioDevice();
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
         {
-            Log.Warning($"Audio: the sound library could not be started ({ex.GetType().Name}: {ex.Message}); the game runs without sound");
+            Log.Warning($"The sound library could not be started ({ex.GetType().Name}: {ex.Message}), so the game plays without sound");
             return new SilentAudioDevice();
         }
 

@@ -35,16 +35,16 @@ internal static class Screenshot
             // Raylib's own screenshot call keeps only the file name and writes beside the program.
             if (!Raylib.ExportImage(image, path))
             {
-                Log.Error($"Screenshot {path} could not be written");
+                Log.Error($"The screenshot {path} could not be written");
                 return false;
             }
 
-            Log.Info($"Screenshot saved to {path} ({image.Width}x{image.Height})");
+            Log.Info($"A screenshot of {image.Width}x{image.Height} pixels was saved to {path}");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot folder for {path} could not be made: {ex.Message}");
+            Log.Error($"The folder for the screenshot {path} could not be made: {ex.Message}");
             return false;
         }
         finally

@@ -206,7 +206,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
             }
         }
 
-        Log.Info($"Atlas: {packed.Count} pictures on {m_pages.Count} page(s)");
+        Log.Info($"The scene has {Counted.Of(packed.Count, "picture")}, packed on {Counted.Of(m_pages.Count, "atlas page")}");
     }
 
     private void DropUnused()
@@ -270,7 +270,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
 
                 if (decoded.Width != texture.Width || decoded.Height != texture.Height)
                 {
-                    Log.Warning($"Texture {texture.Name}: {path} is {decoded.Width}x{decoded.Height}, not the {texture.Width}x{texture.Height} it was read as");
+                    Log.Warning($"The picture {path} of texture {texture.Name} is {decoded.Width}x{decoded.Height}, not the {texture.Width}x{texture.Height} it was read as");
                     return null;
                 }
 
@@ -278,7 +278,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Texture {texture.Name}: {path} could not be read: {ex.Message}");
+                Log.Warning($"The picture {path} of texture {texture.Name} could not be read: {ex.Message}");
                 return null;
             }
         }

@@ -61,7 +61,7 @@ internal static class ContentTexts
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Texts in {folder} could not be listed: {ex.Message}");
+            Log.Warning($"The texts in {folder} could not be listed: {ex.Message}");
             return [];
         }
     }
@@ -162,7 +162,7 @@ internal static class ContentTexts
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Texts in {file} could not be read: {ex.Message}");
+            Log.Warning($"The texts in {file} could not be read: {ex.Message}");
             return null;
         }
     }

@@ -108,7 +108,7 @@ internal sealed class FontLocator
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Orvane.Platform.Log.Warning($"Font folder {folder} could not be searched: {ex.Message}");
+                Orvane.Platform.Log.Warning($"The font folder {folder} could not be searched: {ex.Message}");
             }
         }
 

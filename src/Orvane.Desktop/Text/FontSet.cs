@@ -166,7 +166,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
             fonts.Add(builtIn);
         }
 
-        Log.Info($"Fonts: {string.Join(", ", fonts.Select(f => $"{f.Name} ({f.Glyphs.Count} glyphs)"))} on {pages.Count} glyph page(s)");
+        Log.Info($"The texts are drawn with {string.Join(", ", fonts.Select(f => $"{f.Name} ({Counted.Of(f.Glyphs.Count, "glyph")})"))}, on {Counted.Of(pages.Count, "glyph page")}");
         return new FontSet(slots, fonts, pages);
     }
 
@@ -214,7 +214,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
                 faces = FontFile.LoadAll(path, out var error);
                 if (faces == null)
                 {
-                    Log.Warning($"Font {path}: {error}");
+                    Log.Warning($"The font file {path} cannot be used: {error}");
                 }
 
                 opened.Add(path, faces);
@@ -227,7 +227,7 @@ internal sealed class FontSet : IGlyphSource, IDisposable
 
             if (choice.Face < 0 || choice.Face >= faces.Length)
             {
-                Log.Warning($"Font {path} (face {choice.Face}): the file has {faces.Length} face(s)");
+                Log.Warning($"The font file {path} has no face {choice.Face}: it holds {Counted.Of(faces.Length, "face")}");
                 continue;
             }
 

@@ -1,6 +1,6 @@
 namespace Orvane.Platform;
 
-/// <summary>Log lines on the console: info on standard output, warnings and errors on standard error.</summary>
+/// <summary>Log lines on the console: info on standard output, warnings and errors on standard error, details nowhere.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter m_output;
@@ -19,6 +19,11 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogEntry entry)
     {
+        if (entry.Level == LogLevel.Detail)
+        {
+            return;
+        }
+
         try
         {
             (entry.Level == LogLevel.Info ? m_output : m_errors).WriteLine(LogFormat.Line(entry));

@@ -2,6 +2,8 @@ namespace Orvane.Platform;
 
 public enum LogLevel
 {
+    /// <summary>For the log file only: what native libraries say, too raw for the console.</summary>
+    Detail,
     Info,
     Warning,
     Error,
@@ -23,6 +25,8 @@ public static class Log
     private static readonly List<ILogSink> s_sinks = [];
     private static readonly Lock s_lock = new();
     private static readonly AsyncLocal<LogCapture?> s_capture = new();
+
+    public static void Detail(string message) => Write(LogLevel.Detail, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

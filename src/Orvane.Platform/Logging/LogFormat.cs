@@ -5,6 +5,7 @@ internal static class LogFormat
 {
     public static string LevelName(LogLevel level) => level switch
     {
+        LogLevel.Detail => "detail",
         LogLevel.Warning => "warning",
         LogLevel.Error => "error",
         _ => "info",

@@ -34,11 +34,24 @@ public sealed partial class LogSinkTests : IDisposable
 
         sink.Write(new LogEntry(LogLevel.Warning, "Data file kivdata.txt was unreadable"));
         sink.Write(new LogEntry(LogLevel.Info, "Saved"));
+        sink.Write(new LogEntry(LogLevel.Detail, "raylib info: GL: Version 4.5"));
 
         Assert.Equal(Path.Join(data.Root, "logs", "velmora.log"), sink.Path);
         Assert.Equal(
-            "2026-12-22T23:45:00.123Z warning: Data file kivdata.txt was unreadable\n2026-12-22T23:45:00.123Z info: Saved\n",
+            "2026-12-22T23:45:00.123Z warning: Data file kivdata.txt was unreadable\n2026-12-22T23:45:00.123Z info: Saved\n"
+            + "2026-12-22T23:45:00.123Z detail: raylib info: GL: Version 4.5\n",
             File.ReadAllText(sink.Path));
+    }
+
+    [Fact]
+    public void Details_stay_off_the_console()
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        new ConsoleLogSink(output, errors).Write(new LogEntry(LogLevel.Detail, "ALSA lib pcm.c: Unknown PCM default"));
+
+        Assert.Equal((string.Empty, string.Empty), (output.ToString(), errors.ToString()));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class ChildProcess : IDisposable
     private readonly StringBuilder m_output = new();
     private readonly Lock m_outputLock = new();
     private readonly List<string> m_standardOutput = [];
+    private readonly List<string> m_standardError = [];
     private readonly int? m_stopSignal;
     private bool m_disposed;
 
@@ -112,7 +113,7 @@ public sealed class ChildProcess : IDisposable
             throw new TimeoutException($"{child.Name} did not finish within {limit.TotalSeconds:0.#} s.\n{child.Output}");
         }
 
-        return new CommandResult(child.ExitCode, child.StandardOutput, child.Output);
+        return new CommandResult(child.ExitCode, child.StandardOutput, child.Output) { StandardError = child.StandardError };
     }
 
     /// <summary>Standard output so far, without marks.</summary>
@@ -123,6 +124,18 @@ public sealed class ChildProcess : IDisposable
             lock (m_outputLock)
             {
                 return string.Join('\n', m_standardOutput);
+            }
+        }
+    }
+
+    /// <summary>Standard error so far, without marks.</summary>
+    public string StandardError
+    {
+        get
+        {
+            lock (m_outputLock)
+            {
+                return string.Join('\n', m_standardError);
             }
         }
     }
@@ -250,13 +263,14 @@ public sealed class ChildProcess : IDisposable
         lock (m_outputLock)
         {
             m_output.Append(Name).Append(' ').Append(stream).Append(": ").AppendLine(line);
-            if (stream == "out")
-            {
-                m_standardOutput.Add(line);
-            }
+            (stream == "out" ? m_standardOutput : m_standardError).Add(line);
         }
     }
 }
 
 /// <summary>How a command ended: its exit code, its standard output, and everything it wrote, marked, for messages.</summary>
-public sealed record CommandResult(int ExitCode, string StandardOutput, string Output);
+public sealed record CommandResult(int ExitCode, string StandardOutput, string Output)
+{
+    /// <summary>Standard error, without marks.</summary>
+    public string StandardError { get; init; } = string.Empty;
+}

@@ -53,14 +53,7 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     public static GameProcess StartScene(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments)
     {
-        var program = ProgramPath;
-        if (!File.Exists(program) || !File.Exists(Path.ChangeExtension(program, ".runtimeconfig.json")))
-        {
-            throw new FileNotFoundException($"The program to test is not at {program} (with its .runtimeconfig.json beside it); build the solution, or set {ProgramVariable}.");
-        }
-
-        // The SDK tells a test run which dotnet runs it; the same one runs the program.
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var program = RequireProgram();
         var ownData = dataFolder == null ? new TempFolder("velmora-data") : null;
         var data = dataFolder ?? ownData!.Path;
         string[] arguments =
@@ -76,7 +69,7 @@ public sealed class GameProcess : IDisposable
         environment["VELMORA_DATA_DIR"] = null;
         try
         {
-            var process = ChildProcess.Start(dotnet, arguments, environment, stopSignal: null);
+            var process = ChildProcess.Start(Dotnet, arguments, environment, stopSignal: null);
             return new GameProcess(process, data, ownData, desktop.Screen, arguments);
         }
         catch
@@ -84,6 +77,21 @@ public sealed class GameProcess : IDisposable
             ownData?.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Runs the program to its end with <paramref name="arguments"/> in <paramref name="environment"/> (which says
+    /// what display and sound server it meets, if any), with saves in a folder of its own; a run longer than
+    /// <paramref name="timeout"/> fails. What it wrote to its log file comes back too.
+    /// </summary>
+    public static (CommandResult Result, string LogFile) RunToEnd(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] arguments)
+    {
+        var program = RequireProgram();
+        using var data = new TempFolder("velmora-data");
+        var withData = new Dictionary<string, string?>(environment) { ["VELMORA_DATA_DIR"] = null };
+        var result = ChildProcess.Run(Dotnet, [program, "--data-dir", data.Path, .. arguments], withData, timeout);
+        var log = Path.Combine(data.Path, "logs", "velmora.log");
+        return (result, File.Exists(log) ? File.ReadAllText(log) : string.Empty);
     }
 
     /// <summary>The program's window once it is shown; fails when the program ends first or the time is up.</summary>
@@ -125,5 +133,19 @@ public sealed class GameProcess : IDisposable
     {
         m_process.Dispose();
         m_ownData?.Dispose();
+    }
+
+    // The SDK tells a test run which dotnet runs it; the same one runs the program.
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string RequireProgram()
+    {
+        var program = ProgramPath;
+        if (!File.Exists(program) || !File.Exists(Path.ChangeExtension(program, ".runtimeconfig.json")))
+        {
+            throw new FileNotFoundException($"The program to test is not at {program} (with its .runtimeconfig.json beside it); build the solution, or set {ProgramVariable}.");
+        }
+
+        return program;
     }
 }

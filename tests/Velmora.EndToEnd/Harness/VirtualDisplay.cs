@@ -29,13 +29,14 @@ public sealed class VirtualDisplay : IDisposable
 
     public string ServerOutput => m_server.Output;
 
-    public static VirtualDisplay Start()
+    /// <param name="serverOptions">More options for Xvfb, such as "-extension GLX" for a display without OpenGL.</param>
+    public static VirtualDisplay Start(params string[] serverOptions)
     {
         // -displayfd picks a free display and writes its number once the server takes connections; stdout is
         // our pipe. -noreset keeps the server as it is when its last client goes.
         var server = ChildProcess.Start(
             "Xvfb",
-            ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"]);
+            ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset", .. serverOptions]);
         var number = server.WaitForStandardOutputLine(
             static line => int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out _),
             TimeSpan.FromSeconds(20));
