@@ -102,9 +102,17 @@ internal sealed partial class SceneFileBuilder
             json = json[3..];
         }
 
+        var badByte = JsonTextCheck.FindInvalidUtf8(json.Span);
+        if (badByte != null)
+        {
+            Error(JsonPath.Root, $"not UTF-8 text at {badByte}; the file is left out");
+            return null;
+        }
+
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, s_options);
+            document = JsonDocument.Parse(json, s_options);
         }
         catch (JsonException ex)
         {
@@ -116,6 +124,49 @@ internal sealed partial class SceneFileBuilder
             Error(JsonPath.Root, string.Create(CultureInfo.InvariantCulture, $"malformed JSON at line {line}, column {column}: {reason.TrimEnd()}"));
             return null;
         }
+
+        if (!JsonTextCheck.Check(document.RootElement, JsonPath.Root, Error))
+        {
+            document.Dispose();
+            return null;
+        }
+
+        return document;
+    }
+
+    /// <summary>
+    /// An object's properties in file order, a key given twice only by its last value: the one a lookup by
+    /// name finds, so every part of the file agrees on it. The duplicate itself was reported when parsing.
+    /// </summary>
+    private static List<JsonProperty> LastOfEachKey(JsonElement json)
+    {
+        var properties = new List<JsonProperty>();
+        foreach (var property in json.EnumerateObject())
+        {
+            properties.Add(property);
+        }
+
+        var lastIndexOf = new Dictionary<string, int>(properties.Count, StringComparer.Ordinal);
+        for (var i = 0; i < properties.Count; i++)
+        {
+            lastIndexOf[properties[i].Name] = i;
+        }
+
+        if (lastIndexOf.Count == properties.Count)
+        {
+            return properties;
+        }
+
+        var lastOnes = new List<JsonProperty>(lastIndexOf.Count);
+        for (var i = 0; i < properties.Count; i++)
+        {
+            if (lastIndexOf[properties[i].Name] == i)
+            {
+                lastOnes.Add(properties[i]);
+            }
+        }
+
+        return lastOnes;
     }
 
     private void Error(JsonPath path, string message) =>

@@ -246,7 +246,7 @@ public sealed class SceneFileLibrary : ISceneSource
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Report(new SceneFileProblem(BuildListFile, string.Empty, $"cannot be read: {ex.Message}"));
         }
