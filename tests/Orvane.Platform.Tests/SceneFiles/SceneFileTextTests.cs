@@ -21,7 +21,7 @@ public sealed class SceneFileTextTests
     {
         using var content = new ContentFolder()
             .Write("templates/lamp.json", template)
-            .Scene("hall", """{ "nodes": [{ "name": "A" }, { "template": "lamp" }, { "name": "B" }] }""");
+            .Scene("hall", """{ "nodes": [{ "name": "A" }, { "template": "lamp" }, { "name": "B" }, { "template": "lamp" }] }""");
         var library = content.Library();
         using var log = Log.Capture();
 
@@ -29,7 +29,10 @@ public sealed class SceneFileTextTests
 
         Assert.Equal(["A", "B"], roots.Select(r => r.Name));
         Assert.StartsWith(expected, log.Errors[0], StringComparison.Ordinal);
-        Assert.Equal("scenes/hall.json: /nodes/1/template: template \"lamp\" could not be built (see templates/lamp.json)", log.Errors[^1]);
+        Assert.Equal(
+            ["/nodes/1/template", "/nodes/3/template"],
+            library.Problems.Skip(1).Select(p => p.Path));
+        Assert.All(library.Problems.Skip(1), p => Assert.Equal("template \"lamp\" could not be built (see templates/lamp.json)", p.Message));
     }
 
     [Fact]
