@@ -21,7 +21,7 @@ public sealed class ShippedContentFuzzTests : IDisposable
 
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "velmora-fuzz-" + Guid.NewGuid().ToString("N"));
     private readonly ComponentRegistry m_registry = new(AppAssemblies.All);
-    private readonly CachedResources m_resources = new(new ContentLibrary(ShippedGame.Content));
+    private readonly ShippedResources m_resources = new(new ContentLibrary(ShippedGame.Content));
 
     public ShippedContentFuzzTests()
     {
@@ -215,32 +215,11 @@ public sealed class ShippedContentFuzzTests : IDisposable
 
     private sealed record Token(int Start, int Length, bool IsKey, bool InRect);
 
-    /// <summary>The shipped pictures and sounds, each read once for all mutants.</summary>
-    private sealed class CachedResources(ContentLibrary content) : ISceneResources
+    /// <summary>The shipped pictures and sounds; the content library reads each once for all mutants.</summary>
+    private sealed class ShippedResources(ContentLibrary content) : ISceneResources
     {
-        private readonly Dictionary<string, Sprite?> m_sprites = [];
-        private readonly Dictionary<string, AudioClip?> m_clips = [];
+        public Sprite? LoadSprite(string path) => content.LoadSprite(path);
 
-        public Sprite? LoadSprite(string path)
-        {
-            if (!m_sprites.TryGetValue(path, out var sprite))
-            {
-                sprite = content.LoadSprite(path);
-                m_sprites[path] = sprite;
-            }
-
-            return sprite;
-        }
-
-        public AudioClip? LoadClip(string path)
-        {
-            if (!m_clips.TryGetValue(path, out var clip))
-            {
-                clip = content.LoadClip(path);
-                m_clips[path] = clip;
-            }
-
-            return clip;
-        }
+        public AudioClip? LoadClip(string path) => content.LoadClip(path);
     }
 }
