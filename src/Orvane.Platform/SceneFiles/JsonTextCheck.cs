@@ -7,8 +7,8 @@ using System.Text.Unicode;
 namespace Orvane.Platform;
 
 /// <summary>
-/// What the JSON parser lets through but a scene file must not hold: bytes that are not UTF-8, texts that
-/// do not decode (an escaped half of a surrogate pair) and a key given twice in one object.
+/// What the JSON parser lets through but no text of a scene file may hold: bytes that are not UTF-8, and
+/// texts that do not decode (an escaped half of a surrogate pair). Either would throw once the text is read.
 /// </summary>
 internal static class JsonTextCheck
 {
@@ -43,21 +43,24 @@ internal static class JsonTextCheck
     }
 
     /// <summary>
-    /// Reports every key given twice in one object (the last one counts, as a lookup by name finds it) and
-    /// every text that does not decode; false when there is such a text, since the file cannot be read then.
+    /// Whether a file may hold a text that does not decode: only an escape can make one once the bytes are
+    /// UTF-8, so a file without "\u" needs no look at its texts.
     /// </summary>
-    public static bool Check(JsonElement json, JsonPath path, Action<JsonPath, string> report)
+    public static bool MayHoldBadEscapes(ReadOnlySpan<byte> bytes) => bytes.IndexOf("\\u"u8) >= 0;
+
+    /// <summary>Reports every key and string that does not decode; false when there is one, since the file cannot be read then.</summary>
+    public static bool AllTextDecodes(JsonElement json, JsonPath path, Action<JsonPath, string> report)
     {
         switch (json.ValueKind)
         {
             case JsonValueKind.Object:
-                return CheckObject(json, path, report);
+                return ObjectTextDecodes(json, path, report);
             case JsonValueKind.Array:
                 var ok = true;
                 var index = 0;
                 foreach (var item in json.EnumerateArray())
                 {
-                    ok &= Check(item, path.Index(index++), report);
+                    ok &= AllTextDecodes(item, path.Index(index++), report);
                 }
 
                 return ok;
@@ -69,13 +72,13 @@ internal static class JsonTextCheck
         }
     }
 
-    private static bool CheckObject(JsonElement json, JsonPath path, Action<JsonPath, string> report)
+    private static bool ObjectTextDecodes(JsonElement json, JsonPath path, Action<JsonPath, string> report)
     {
         var ok = true;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
         var index = 0;
         foreach (var property in json.EnumerateObject())
         {
+            index++;
             string name;
             try
             {
@@ -83,20 +86,12 @@ internal static class JsonTextCheck
             }
             catch (InvalidOperationException)
             {
-                report(path, string.Create(CultureInfo.InvariantCulture, $"key {index + 1} of this object is not valid Unicode (an escaped half of a surrogate pair)"));
+                report(path, string.Create(CultureInfo.InvariantCulture, $"key {index} of this object is not valid Unicode (an escaped half of a surrogate pair)"));
                 ok = false;
-                index++;
                 continue;
             }
 
-            var at = path.Key(name);
-            if (!seen.Add(name))
-            {
-                report(at, "this key is given twice in one object; only the last one counts");
-            }
-
-            ok &= Check(property.Value, at, report);
-            index++;
+            ok &= AllTextDecodes(property.Value, path.Key(name), report);
         }
 
         return ok;

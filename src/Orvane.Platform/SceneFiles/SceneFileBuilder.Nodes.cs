@@ -31,7 +31,7 @@ internal sealed partial class SceneFileBuilder
             m_roots.Add(node);
         }
 
-        foreach (var property in LastOfEachKey(json))
+        foreach (var property in LastOfEachKey(json, path))
         {
             var value = property.Value;
             var at = path.Key(property.Name);
@@ -178,7 +178,7 @@ internal sealed partial class SceneFileBuilder
         }
 
         Span<float> numbers = stackalloc float[3];
-        foreach (var property in LastOfEachKey(json))
+        foreach (var property in LastOfEachKey(json, path))
         {
             var value = property.Value;
             var at = path.Key(property.Name);
@@ -265,7 +265,7 @@ internal sealed partial class SceneFileBuilder
             return;
         }
 
-        foreach (var property in LastOfEachKey(json))
+        foreach (var property in LastOfEachKey(json, path))
         {
             var key = property.Name;
             var value = property.Value;
