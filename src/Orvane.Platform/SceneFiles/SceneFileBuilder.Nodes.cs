@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
@@ -30,7 +31,7 @@ internal sealed partial class SceneFileBuilder
             m_roots.Add(node);
         }
 
-        foreach (var property in json.EnumerateObject())
+        foreach (var property in LastOfEachKey(json, path))
         {
             var value = property.Value;
             var at = path.Key(property.Name);
@@ -177,51 +178,51 @@ internal sealed partial class SceneFileBuilder
         }
 
         Span<float> numbers = stackalloc float[3];
-        foreach (var property in json.EnumerateObject())
+        foreach (var property in LastOfEachKey(json, path))
         {
             var value = property.Value;
             var at = path.Key(property.Name);
             switch (property.Name)
             {
-                case "anchorMin" when TryReadVector2(value, at, out var v):
+                case "anchorMin" when TryReadRectVector(value, at, RectLimits.Anchor, out var v):
                     rect.AnchorMin = v;
                     break;
-                case "anchorMax" when TryReadVector2(value, at, out var v):
+                case "anchorMax" when TryReadRectVector(value, at, RectLimits.Anchor, out var v):
                     rect.AnchorMax = v;
                     break;
-                case "anchor" when TryReadVector2(value, at, out var v):
+                case "anchor" when TryReadRectVector(value, at, RectLimits.Anchor, out var v):
                     rect.AnchorMin = v;
                     rect.AnchorMax = v;
                     break;
-                case "pivot" when TryReadVector2(value, at, out var v):
+                case "pivot" when TryReadRectVector(value, at, RectLimits.Anchor, out var v):
                     rect.Pivot = v;
                     break;
-                case "pos" when TryReadVector2(value, at, out var v):
+                case "pos" when TryReadRectVector(value, at, RectLimits.Position, out var v):
                     rect.AnchoredPosition = v;
                     break;
-                case "size" when TryReadVector2(value, at, out var v):
+                case "size" when TryReadRectVector(value, at, RectLimits.Position, out var v):
                     rect.SizeDelta = v;
                     break;
                 case "scale":
                     var count = value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : 0;
-                    if ((count == 2 || count == 3) && TryReadNumbers(value, numbers[..count]))
-                    {
-                        rect.LocalScale = new Vector3(numbers[0], numbers[1], count == 3 ? numbers[2] : rect.LocalScale.Z);
-                    }
-                    else
+                    if ((count != 2 && count != 3) || !TryReadNumbers(value, numbers[..count]))
                     {
                         WrongType(at, "[x, y] or [x, y, z]", value);
+                    }
+                    else if (IsWithin(numbers[..count], RectLimits.Scale, at))
+                    {
+                        rect.LocalScale = new Vector3(numbers[0], numbers[1], count == 3 ? numbers[2] : rect.LocalScale.Z);
                     }
 
                     break;
                 case "rotation":
-                    if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var degrees) && double.IsFinite(degrees))
-                    {
-                        rect.LocalRotation = (float)degrees;
-                    }
-                    else
+                    if (!TryReadNumber(value, out var degrees))
                     {
                         WrongType(at, "degrees as a number", value);
+                    }
+                    else if (IsWithin([degrees], RectLimits.Rotation, at))
+                    {
+                        rect.LocalRotation = degrees;
                     }
 
                     break;
@@ -232,6 +233,24 @@ internal sealed partial class SceneFileBuilder
                     break;
             }
         }
+    }
+
+    private bool TryReadRectVector(JsonElement json, JsonPath path, float limit, out Vector2 value) =>
+        TryReadVector2(json, path, out value) && IsWithin([value.X, value.Y], limit, path);
+
+    /// <summary>Numbers far beyond any layout are a slip of the keyboard; they would only break the sums that place things.</summary>
+    private bool IsWithin(ReadOnlySpan<float> numbers, float limit, JsonPath path)
+    {
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            if (MathF.Abs(numbers[i]) > limit)
+            {
+                Error(path, string.Create(CultureInfo.InvariantCulture, $"{numbers[i]} is out of range; this value stays within ±{limit}"));
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -246,7 +265,7 @@ internal sealed partial class SceneFileBuilder
             return;
         }
 
-        foreach (var property in json.EnumerateObject())
+        foreach (var property in LastOfEachKey(json, path))
         {
             var key = property.Name;
             var value = property.Value;

@@ -21,7 +21,7 @@ internal sealed partial class SceneFileBuilder
     private void ReadFields(
         object target, SceneDataFields fields, JsonElement json, JsonPath path, SceneNode holder, ValueSlot? structSlot, bool skipType)
     {
-        foreach (var property in json.EnumerateObject())
+        foreach (var property in LastOfEachKey(json, path))
         {
             if (skipType && property.NameEquals("type"))
             {

@@ -20,6 +20,7 @@ internal sealed partial class SceneFileBuilder
     private readonly string m_file;
     private readonly List<SceneNode> m_roots = [];
     private readonly List<PendingReference> m_pending = [];
+    private readonly HashSet<string> m_keys = new(StringComparer.Ordinal);
 
     private SceneFileBuilder(SceneFileLibrary library, string file)
     {
@@ -44,7 +45,7 @@ internal sealed partial class SceneFileBuilder
             return null;
         }
 
-        foreach (var property in top.EnumerateObject())
+        foreach (var property in builder.LastOfEachKey(top, JsonPath.Root))
         {
             if (!property.NameEquals("nodes"))
             {
@@ -102,9 +103,17 @@ internal sealed partial class SceneFileBuilder
             json = json[3..];
         }
 
+        var badByte = JsonTextCheck.FindInvalidUtf8(json.Span);
+        if (badByte != null)
+        {
+            Error(JsonPath.Root, $"not UTF-8 text at {badByte}; the file is left out");
+            return null;
+        }
+
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, s_options);
+            document = JsonDocument.Parse(json, s_options);
         }
         catch (JsonException ex)
         {
@@ -116,6 +125,61 @@ internal sealed partial class SceneFileBuilder
             Error(JsonPath.Root, string.Create(CultureInfo.InvariantCulture, $"malformed JSON at line {line}, column {column}: {reason.TrimEnd()}"));
             return null;
         }
+
+        if (JsonTextCheck.MayHoldBadEscapes(json.Span) && !JsonTextCheck.AllTextDecodes(document.RootElement, JsonPath.Root, Error))
+        {
+            document.Dispose();
+            return null;
+        }
+
+        return document;
+    }
+
+    /// <summary>
+    /// An object's properties in file order, a key given twice reported and kept only by its last value: the
+    /// one a lookup by name finds, so every part of the file agrees on it.
+    /// </summary>
+    private List<JsonProperty> LastOfEachKey(JsonElement json, JsonPath path)
+    {
+        var properties = new List<JsonProperty>();
+        foreach (var property in json.EnumerateObject())
+        {
+            properties.Add(property);
+        }
+
+        // The list is complete before the caller reads any value, so one set serves every nested object.
+        m_keys.Clear();
+        var hasDuplicates = false;
+        for (var i = 0; i < properties.Count; i++)
+        {
+            if (!m_keys.Add(properties[i].Name))
+            {
+                Error(path.Key(properties[i].Name), "this key is given twice in one object; only the last one counts");
+                hasDuplicates = true;
+            }
+        }
+
+        return hasDuplicates ? WithoutEarlierDuplicates(properties) : properties;
+    }
+
+    private static List<JsonProperty> WithoutEarlierDuplicates(List<JsonProperty> properties)
+    {
+        var lastIndexOf = new Dictionary<string, int>(properties.Count, StringComparer.Ordinal);
+        for (var i = 0; i < properties.Count; i++)
+        {
+            lastIndexOf[properties[i].Name] = i;
+        }
+
+        var lastOnes = new List<JsonProperty>(lastIndexOf.Count);
+        for (var i = 0; i < properties.Count; i++)
+        {
+            if (lastIndexOf[properties[i].Name] == i)
+            {
+                lastOnes.Add(properties[i]);
+            }
+        }
+
+        return lastOnes;
     }
 
     private void Error(JsonPath path, string message) =>

@@ -5,7 +5,8 @@ namespace Orvane.Platform;
 
 /// <summary>
 /// Builds every scene of the build list and every template file without a stage, and reports every problem:
-/// those of the files themselves, scene files missing from the build list and build entries without a file.
+/// those of the files themselves, those the scene rules find in each built scene, scene files missing from the
+/// build list and build entries without a file.
 /// </summary>
 public static class ContentCheck
 {
@@ -15,6 +16,7 @@ public static class ContentCheck
     public static ContentCheckResult Run(string contentRoot, ComponentRegistry registry, ISceneResources resources)
     {
         var library = new SceneFileLibrary(contentRoot, registry, resources);
+        var rules = SceneContentRules.FoundBeside(registry);
         var listed = new HashSet<string>(StringComparer.Ordinal);
         var scenes = 0;
         for (var i = 0; i < library.BuildList.Count; i++)
@@ -28,7 +30,12 @@ public static class ContentCheck
                 continue;
             }
 
-            library.CreateScene(name);
+            var roots = library.CreateScene(name);
+            if (roots != null)
+            {
+                rules.Check(roots, new SceneRuleReport(SceneFileLibrary.SceneFileOf(name), library.Report));
+            }
+
             scenes++;
         }
 

@@ -17,6 +17,9 @@ public sealed class SceneFileLibrary : ISceneSource
     private readonly List<SceneFileProblem> m_problems = [];
     private readonly Dictionary<string, NodeTemplate?> m_templates = new(StringComparer.Ordinal);
     private readonly List<NodeTemplate> m_building = [];
+
+    // Templates whose file is there but could not be built, so each later copy names the file, not a missing one.
+    private readonly HashSet<string> m_unbuildable = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> m_sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> m_clips = new(StringComparer.Ordinal);
 
@@ -115,7 +118,7 @@ public sealed class SceneFileLibrary : ISceneSource
         {
             if (known == null)
             {
-                problem = MissingTemplate(path);
+                problem = m_unbuildable.Contains(path) ? Unbuildable(path) : MissingTemplate(path);
             }
 
             return known;
@@ -145,7 +148,8 @@ public sealed class SceneFileLibrary : ISceneSource
         if (prototype == null)
         {
             m_templates[path] = null;
-            problem = $"template \"{path}\" could not be built (see {file})";
+            m_unbuildable.Add(path);
+            problem = Unbuildable(path);
             return null;
         }
 
@@ -202,6 +206,8 @@ public sealed class SceneFileLibrary : ISceneSource
             ? $"no template \"{path}\" ({TemplateFileOf(path)})"
             : $"\"{path}\" is not a template path (relative to templates/, no \".\" or \"..\" parts)";
 
+    private static string Unbuildable(string path) => $"template \"{path}\" could not be built (see {TemplateFileOf(path)})";
+
     private List<string> ReadBuildList()
     {
         var scenes = new List<string>();
@@ -246,7 +252,7 @@ public sealed class SceneFileLibrary : ISceneSource
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Report(new SceneFileProblem(BuildListFile, string.Empty, $"cannot be read: {ex.Message}"));
         }

@@ -16,11 +16,13 @@ public sealed class ContentFolder : IDisposable
 
     public FakeResources Resources { get; } = new();
 
-    public ContentFolder Write(string relativePath, string text)
+    public ContentFolder Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public ContentFolder Write(string relativePath, byte[] bytes)
     {
         var path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
         return this;
     }
 

@@ -42,6 +42,15 @@ public sealed class SceneFileProblemTests
         { "", "", """{ "template": "lamp", "overrides": { "Bulb:Image": {} } }""", "/nodes/0/children/2/overrides/Bulb:Image", "no node \"Bulb\"" },
         { "", "", """{ "template": "lamp", "overrides": { "Text": {} } }""", "/nodes/0/children/2/overrides/Text", "no Text on the template copy's root" },
         { "", "", """{ "template": "lamp", "overrides": { "Image": { "m_colour": "#FFFFFF" } } }""", "/nodes/0/children/2/overrides/Image/m_colour", "Image has no field" },
+        { "\"m_count\": 3, \"m_count\": 7", "", "", $"{Box}/m_count", "given twice in one object; only the last one counts" },
+        { "", "", """{ "name": "Odd", "name": "Even" }""", "/nodes/0/children/2/name", "given twice" },
+        { "", "", """{ "name": "Odd", "rect": { "size": [1e29, 10] } }""", "/nodes/0/children/2/rect/size", "out of range; this value stays within ±100000" },
+        { "", "", """{ "name": "Odd", "rect": { "pos": [0, -100001] } }""", "/nodes/0/children/2/rect/pos", "out of range" },
+        { "", "", """{ "name": "Odd", "rect": { "anchor": [0, 1e3] } }""", "/nodes/0/children/2/rect/anchor", "stays within ±100" },
+        { "", "", """{ "name": "Odd", "rect": { "scale": [1, 1, -1e5] } }""", "/nodes/0/children/2/rect/scale", "stays within ±100" },
+        { "", "", """{ "name": "Odd", "rect": { "rotation": 7200 } }""", "/nodes/0/children/2/rect/rotation", "stays within ±3600" },
+        { "", "", """{ "name": "Odd", "rect": { "rotation": -1e308 } }""", "/nodes/0/children/2/rect/rotation", "expected degrees as a number" },
+        { "", "", """{ "name": "Odd", "rect": { "rotation": 1e400 } }""", "/nodes/0/children/2/rect/rotation", "expected degrees as a number" },
     };
 
     [Theory]

@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace Orvane.Platform;
+
+/// <summary>Where a scene rule reports: each problem names the scene file and the node by its path of names.</summary>
+public sealed class SceneRuleReport
+{
+    private readonly Action<SceneFileProblem> m_report;
+
+    internal SceneRuleReport(string file, Action<SceneFileProblem> report)
+    {
+        File = file;
+        m_report = report;
+    }
+
+    /// <summary>The scene file, relative to the content folder ("scenes/checkin.json").</summary>
+    public string File { get; }
+
+    public void Add(SceneNode node, string message)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        m_report(new SceneFileProblem(File, PathOf(node), message));
+    }
+
+    internal void AddToFile(string message) => m_report(new SceneFileProblem(File, string.Empty, message));
+
+    /// <summary>A node as a reference in a scene file names it: "/Canvas/Hall/Bench".</summary>
+    public static string PathOf(SceneNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var names = new List<string>();
+        for (var at = node; at != null; at = at.Parent)
+        {
+            names.Add(at.Name);
+        }
+
+        var path = new StringBuilder();
+        for (var i = names.Count - 1; i >= 0; i--)
+        {
+            path.Append('/').Append(names[i]);
+        }
+
+        return path.ToString();
+    }
+}

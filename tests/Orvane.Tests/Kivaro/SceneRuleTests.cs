@@ -1,0 +1,78 @@
+using Orvane.Kivaro;
+using Orvane.Platform;
+
+namespace Orvane.Tests.Kivaro;
+
+public sealed class SceneRuleTests : IDisposable
+{
+    private readonly string m_content = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Play_objects_whose_ids_differ_only_in_letter_case_are_reported_after_the_first()
+    {
+        var problems = Check("""
+            { "name": "Bag", "components": [{ "type": "KivObject" }] },
+            { "name": "Shelf", "components": [{ "type": "KivObject" }], "children": [
+              { "name": "bag", "active": false, "components": [{ "type": "KivObject", "m_isSaveable": true }] }
+            ] },
+            { "name": "BAG", "components": [{ "type": "KivObject" }] },
+            { "name": "Label", "children": [{ "name": "Shelf" }] }
+            """);
+
+        Assert.Equal(
+            [
+                "scenes/hall.json: /Canvas/Play/Shelf/bag: play object id \"bag\" is taken by /Canvas/Play/Bag (ids are compared ignoring case); this object would be left out of play",
+                "scenes/hall.json: /Canvas/Play/BAG: play object id \"BAG\" is taken by /Canvas/Play/Bag (ids are compared ignoring case); this object would be left out of play",
+            ],
+            problems);
+    }
+
+    [Fact]
+    public void Overlapping_drop_areas_of_different_objects_are_reported_unless_marked_or_dragged()
+    {
+        var problems = Check("""
+            { "name": "Belt", "components": [{ "type": "KivObject" }, { "type": "KivCollider", "m_colliders": [{ "m_id": "belt", "m_area": "Top" }] }],
+              "children": [{ "name": "Top", "rect": { "pos": [0, 0], "size": [200, 100] } }] },
+            { "name": "Scale", "rect": { "pos": [150, 0] }, "components": [{ "type": "KivObject" }],
+              "children": [{ "name": "Body", "components": [{ "type": "KivCollider", "m_colliders": [{ "m_id": "plate", "m_area": "." }] }],
+                             "rect": { "size": [200, 100] } }] },
+            { "name": "Shelf", "components": [{ "type": "KivObject" }, { "type": "KivCollider", "m_colliders": [{ "m_id": "top", "m_area": ".", "m_mayOverlap": true }] }],
+              "rect": { "size": [400, 400] } },
+            { "name": "Bag", "components": [{ "type": "KivObject" }, { "type": "KivCollider", "m_colliders": [{ "m_id": "bag", "m_area": "." }] }],
+              "rect": { "size": [400, 400] }, "children": [{ "name": "Handle", "components": [{ "type": "KivDragDrop" }] }] },
+            { "name": "Bench", "rect": { "pos": [900, -300] },
+              "components": [{ "type": "KivObject" }, { "type": "KivCollider", "m_colliders": [{ "m_id": "left", "m_area": "." }, { "m_id": "right", "m_area": "." }] }],
+              "children": [{ "name": "Lamp", "components": [{ "type": "KivObject" }, { "type": "KivCollider", "m_colliders": [{ "m_id": "lamp", "m_area": "." }] }] }] },
+            { "name": "Floor", "rect": { "anchorMin": [0, 0.5], "anchorMax": [1, 0.5], "pos": [0, -300], "size": [0, 20] },
+              "components": [{ "type": "KivObject" }, { "type": "KivCollider", "m_colliders": [{ "m_id": "floor", "m_area": "." }] }] }
+            """);
+
+        // The bench's own two areas may overlap; its nested lamp is an object of its own. The floor spans the
+        // whole 1920-unit play area, so it reaches the bench only once the canvas is laid out.
+        Assert.Equal(
+            [
+                "scenes/hall.json: /Canvas/Play/Belt: drop area \"belt\" overlaps drop area \"plate\" of /Canvas/Play/Scale/Body; move one, or mark the overlap as intended with m_mayOverlap",
+                "scenes/hall.json: /Canvas/Play/Bench: drop area \"left\" overlaps drop area \"lamp\" of /Canvas/Play/Bench/Lamp; move one, or mark the overlap as intended with m_mayOverlap",
+                "scenes/hall.json: /Canvas/Play/Bench: drop area \"left\" overlaps drop area \"floor\" of /Canvas/Play/Floor; move one, or mark the overlap as intended with m_mayOverlap",
+                "scenes/hall.json: /Canvas/Play/Bench: drop area \"right\" overlaps drop area \"lamp\" of /Canvas/Play/Bench/Lamp; move one, or mark the overlap as intended with m_mayOverlap",
+                "scenes/hall.json: /Canvas/Play/Bench: drop area \"right\" overlaps drop area \"floor\" of /Canvas/Play/Floor; move one, or mark the overlap as intended with m_mayOverlap",
+                "scenes/hall.json: /Canvas/Play/Bench/Lamp: drop area \"lamp\" overlaps drop area \"floor\" of /Canvas/Play/Floor; move one, or mark the overlap as intended with m_mayOverlap",
+            ],
+            problems);
+    }
+
+    public void Dispose() => Directory.Delete(m_content, recursive: true);
+
+    /// <summary>The content check's lines for one scene whose play objects sit in a full-screen play area.</summary>
+    private List<string> Check(string playObjects)
+    {
+        Directory.CreateDirectory(Path.Combine(m_content, "scenes"));
+        File.WriteAllText(Path.Combine(m_content, "build.json"), """{ "scenes": ["hall"] }""");
+        File.WriteAllText(Path.Combine(m_content, "scenes", "hall.json"), $$"""
+            { "nodes": [{ "name": "Canvas", "components": [{ "type": "Canvas" }, { "type": "CanvasScaler" }], "children": [
+              { "name": "Play", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "children": [{{playObjects}}] }
+            ] }] }
+            """);
+        return [.. ContentCheck.Run(m_content, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+    }
+}
