@@ -13,8 +13,7 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
     /// <summary>Ends the name of a file's previous version.</summary>
     public const string PreviousSuffix = ".prev";
 
-    // The text each file is known to hold, as last written or read: both the version a save keeps as the
-    // previous one and the reason to skip a save that would change nothing.
+    // The text each file is known to hold, as last written or read, so that a save that would change nothing is skipped.
     private readonly Dictionary<string, string> m_knownText = new(StringComparer.Ordinal);
 
     public static string PreviousVersionOf(string path) => path + PreviousSuffix;
@@ -22,22 +21,20 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
     public void Save<T>(T data, string path)
     {
         var text = JsonFile.Serialize(data);
-        m_knownText.TryGetValue(path, out var replaced);
-        if (string.Equals(text, replaced, StringComparison.Ordinal))
+        var known = m_knownText.TryGetValue(path, out var knownText);
+        if (known && string.Equals(text, knownText, StringComparison.Ordinal))
         {
             return;
         }
 
-        // The folder logs a failing write itself, once per file; the previous version waits for a write that worked.
-        if (!folder.WriteAllText(path, text))
+        // Only a file known to be whole becomes the previous version: a damaged one that could not be moved aside
+        // must not replace a good one. The folder logs a failing write itself, once per file.
+        var written = known
+            ? folder.WriteAllTextKeepingPrevious(path, text, PreviousVersionOf(path))
+            : folder.WriteAllText(path, text);
+        if (written)
         {
-            return;
-        }
-
-        m_knownText[path] = text;
-        if (replaced != null)
-        {
-            folder.WriteAllText(PreviousVersionOf(path), replaced);
+            m_knownText[path] = text;
         }
     }
 
@@ -54,7 +51,7 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
                 return data;
             }
 
-            damage = $"{path} could not be read ({error}) and is kept as {folder.MoveAside(path) ?? "it was (could not be moved)"}";
+            damage = KeepAside(path, error);
         }
 
         // The current file is not remembered as known here: the first save writes it again from the record.
@@ -75,7 +72,7 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
             return older;
         }
 
-        var previousDamage = $"{previous} could not be read ({previousError}) and is kept as {folder.MoveAside(previous) ?? "it was (could not be moved)"}";
+        var previousDamage = KeepAside(previous, previousError);
         Log.Warning(damage == null ? previousDamage : damage + "; " + previousDamage);
         return null;
     }
@@ -94,6 +91,10 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
             }
         }
     }
+
+    // Moves an unreadable file aside and says so, for the one line that tells what loading found.
+    private string KeepAside(string path, string error) =>
+        $"{path} could not be read ({error}) and is kept as {folder.MoveAside(path) ?? "it was (it could not be moved)"}";
 
     private bool TryRead<T>(string path, out T? data, out string text, out string error)
         where T : class, new()
