@@ -11,8 +11,7 @@ namespace Velmora.Bench;
 /// <summary>
 /// Saving the shipped check-in hall, the busiest scene, as an autosave does: every persister's record turned into
 /// text and compared with what its file holds. At rest nothing is written; after a one-pixel move of the suitcase
-/// the play file is written and the one it replaces kept as its previous version (on the disk that holds the
-/// temporary folder).
+/// the play file and its previous version are written (on the disk that holds the temporary folder).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 15, id: "HallSave")]
@@ -86,9 +85,9 @@ public class HallSaveBench
         m_suitcase.AnchoredPosition += new Vector2(m_nudged ? 1f : -1f, 0f);
         var before = m_folder.WriteCount;
         m_hall.Save();
-        if (m_folder.WriteCount != before + 1)
+        if (m_folder.WriteCount != before + 2)
         {
-            throw new InvalidOperationException("a changed save did not write the file");
+            throw new InvalidOperationException("a changed save did not write the file and its previous version");
         }
 
         m_writes = m_folder.WriteCount;

@@ -11,23 +11,7 @@ public sealed partial class DataFolder
     /// <summary>Writes that failed since the folder was opened (each attempt counts; each name is logged once).</summary>
     public int FailedWriteCount { get; private set; }
 
-    /// <summary>
-    /// <see cref="WriteAllText"/>, and the file it replaces, if there is one, becomes <paramref name="previousName"/>.
-    /// Both steps are renames after the new bytes are on disk, so a crash leaves the new file, or the old one under
-    /// either name, and keeping the old version costs no second write.
-    /// </summary>
-    public bool WriteAllTextKeepingPrevious(string name, string text, string previousName)
-    {
-        if (!TryFile(previousName, out var previous))
-        {
-            FailedWriteCount++;
-            return false;
-        }
-
-        return Write(name, s_utf8.GetBytes(text), previous);
-    }
-
-    private bool Write(string name, byte[] bytes, string? previous = null)
+    private bool Write(string name, byte[] bytes)
     {
         if (!TryFile(name, out var target))
         {
@@ -49,11 +33,6 @@ public sealed partial class DataFolder
             }
 
             BeforeReplace?.Invoke(temp, target);
-            if (previous != null && File.Exists(target))
-            {
-                File.Move(target, previous, overwrite: true);
-            }
-
             File.Move(temp, target, overwrite: true);
             temp = null;
             WriteCount++;

@@ -85,23 +85,6 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Writing_that_keeps_the_previous_version_renames_the_replaced_file_and_a_crash_changes_neither()
-    {
-        m_data.WriteAllText("kivdata.txt", "first");
-
-        Assert.True(m_data.WriteAllTextKeepingPrevious("kivdata.txt", "second", "kivdata.txt.prev"));
-        Assert.Equal(("second", "first"), (m_data.ReadAllText("kivdata.txt"), m_data.ReadAllText("kivdata.txt.prev")));
-
-        m_data.BeforeReplace = (_, _) => throw new IOException("power lost");
-        using var log = Log.Capture();
-        Assert.False(m_data.WriteAllTextKeepingPrevious("kivdata.txt", "third", "kivdata.txt.prev"));
-
-        Assert.Equal(("second", "first"), (m_data.ReadAllText("kivdata.txt"), m_data.ReadAllText("kivdata.txt.prev")));
-        Assert.Equal((2, 1), (m_data.WriteCount, m_data.FailedWriteCount));
-        Assert.Single(log.Errors);
-    }
-
-    [Fact]
     public void TemporaryFileLeftByARealCrashIsNeverListed()
     {
         m_data.WriteAllText("kivdata.txt", "save");

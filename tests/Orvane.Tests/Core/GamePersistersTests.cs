@@ -229,7 +229,7 @@ public sealed class GamePersistersTests : IDisposable
         system.SaveAll();
         system.SaveAll();
 
-        Assert.Equal(writes + 1, Data.WriteCount);
+        Assert.Equal(writes + 2, Data.WriteCount);
         Assert.Equal(4, Count(FileText("first.txt")));
         Assert.Equal(Defaults, FileText("first.txt.prev"));
         Assert.False(File.Exists(PathOf("second.txt.prev")));

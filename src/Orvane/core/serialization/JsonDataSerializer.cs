@@ -21,20 +21,25 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
     public void Save<T>(T data, string path)
     {
         var text = JsonFile.Serialize(data);
-        var known = m_knownText.TryGetValue(path, out var knownText);
-        if (known && string.Equals(text, knownText, StringComparison.Ordinal))
+        m_knownText.TryGetValue(path, out var known);
+        if (string.Equals(text, known, StringComparison.Ordinal))
         {
             return;
         }
 
-        // Only a file known to be whole becomes the previous version: a damaged one that could not be moved aside
-        // must not replace a good one. The folder logs a failing write itself, once per file.
-        var written = known
-            ? folder.WriteAllTextKeepingPrevious(path, text, PreviousVersionOf(path))
-            : folder.WriteAllText(path, text);
-        if (written)
+        // The folder logs a failing write itself, once per file; then the file still holds the known text.
+        if (!folder.WriteAllText(path, text))
         {
-            m_knownText[path] = text;
+            return;
+        }
+
+        m_knownText[path] = text;
+
+        // Only text known to be whole becomes the previous version, written after the new one so that a folder
+        // that refuses writes is reported once. The file itself is never missing, even for an instant.
+        if (known != null)
+        {
+            folder.WriteAllText(PreviousVersionOf(path), known);
         }
     }
 
