@@ -241,6 +241,19 @@ public sealed class GamePersistersTests : IDisposable
         Assert.Equal(writes, Data.WriteCount);
     }
 
+    [Fact]
+    public void Deleting_a_file_deletes_its_previous_version_too_so_a_load_does_not_bring_it_back()
+    {
+        SaveCountsFourThenNine();
+        var serializer = new JsonDataSerializer(Data);
+
+        serializer.Delete("first.txt");
+
+        Assert.False(File.Exists(PathOf("first.txt")));
+        Assert.False(File.Exists(PathOf("first.txt.prev")));
+        Assert.Null(serializer.Load<Record>("first.txt"));
+    }
+
     [Theory]
     [InlineData("the data folder is a file")]
     [InlineData("a folder is where the file should be")]

@@ -10,13 +10,12 @@ namespace Orvane.Serialization;
 /// </summary>
 public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
 {
-    /// <summary>Ends the name of a file's previous version.</summary>
-    public const string PreviousSuffix = ".prev";
+    private const string PreviousSuffix = ".prev";
 
     // The text each file is known to hold, as last written or read, so that a save that would change nothing is skipped.
     private readonly Dictionary<string, string> m_knownText = new(StringComparer.Ordinal);
 
-    public static string PreviousVersionOf(string path) => path + PreviousSuffix;
+    private static string PreviousVersionOf(string path) => path + PreviousSuffix;
 
     public void Save<T>(T data, string path)
     {
