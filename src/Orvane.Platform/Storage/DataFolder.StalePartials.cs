@@ -26,7 +26,13 @@ public sealed partial class DataFolder
         var kept = 0;
         try
         {
-            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+            // Links are not followed: what they point at is not ours to clean.
+            var options = new EnumerationOptions
+            {
+                RecurseSubdirectories = true,
+                IgnoreInaccessible = true,
+                AttributesToSkip = FileAttributes.ReparsePoint,
+            };
             foreach (var partial in Directory.EnumerateFiles(Root, "*" + TempSuffix, options))
             {
                 if (TryDeleteTemporary(partial))

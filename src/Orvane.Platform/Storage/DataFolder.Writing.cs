@@ -48,7 +48,8 @@ public sealed partial class DataFolder
             FailedWriteCount++;
             if (m_failingNames.Add(target))
             {
-                Log.Error($"Data file {target} could not be written ({WhyNotWritten(target, ex)}); play goes on and later saves try again");
+                var why = WhyNotWritten(target, ex);
+                Log.Error($"Data file {target} could not be written ({why}); play goes on and later saves try again");
             }
 
             return false;
@@ -70,12 +71,15 @@ public sealed partial class DataFolder
             return "a folder of that name is in the way";
         }
 
-        for (var folder = Path.GetDirectoryName(target); !string.IsNullOrEmpty(folder) && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+        var folder = Path.GetDirectoryName(target);
+        while (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             if (File.Exists(folder))
             {
                 return $"{folder} is a file, not a folder";
             }
+
+            folder = Path.GetDirectoryName(folder);
         }
 
         return ex.Message.TrimEnd('.');

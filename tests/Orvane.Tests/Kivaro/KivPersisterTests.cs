@@ -174,6 +174,7 @@ public sealed class KivPersisterTests : IDisposable
     [InlineData("5", "Infinity", 7f, 8f)]
     [InlineData("1e39", "5", 7f, 8f)]
     [InlineData("-2147483648", "5", 7f, 8f)]
+    [InlineData("5", "2147483647", 7f, 8f)]
     [InlineData("5", "100001", 7f, 8f)]
     [InlineData("2.5", "5", 7f, 8f)]
     public void A_saved_position_far_beyond_any_scene_reads_as_missing(string x, string y, float expectedX, float expectedY)

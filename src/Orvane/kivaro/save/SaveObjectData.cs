@@ -114,7 +114,8 @@ public class SaveObjectData
 
     /// <summary>
     /// <see cref="TryGetInt"/> for a place in canvas units. A value beyond <see cref="MaxCoordinate"/> reads as
-    /// missing (false, 0): a position that was not finite when saved comes back as the smallest integer.
+    /// missing (false, 0): a position that was infinite or enormous when saved comes back as the largest or
+    /// smallest integer.
     /// </summary>
     public bool TryGetCoordinate(string key, out int val)
     {
