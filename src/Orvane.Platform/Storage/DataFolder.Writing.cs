@@ -11,7 +11,7 @@ public sealed partial class DataFolder
     /// <summary>Writes that failed since the folder was opened (each attempt counts; each name is logged once).</summary>
     public int FailedWriteCount { get; private set; }
 
-    private bool Write(string name, byte[] bytes)
+    private bool Write(string name, byte[] bytes, bool forceToDisk)
     {
         if (!TryFile(name, out var target))
         {
@@ -29,7 +29,7 @@ public sealed partial class DataFolder
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(forceToDisk);
             }
 
             BeforeReplace?.Invoke(temp, target);

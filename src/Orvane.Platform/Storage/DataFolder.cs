@@ -71,9 +71,15 @@ public sealed partial class DataFolder
     }
 
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
-    public bool WriteAllText(string name, string text) => Write(name, s_utf8.GetBytes(text));
+    public bool WriteAllText(string name, string text) => Write(name, s_utf8.GetBytes(text), forceToDisk: true);
 
-    public bool WriteAllBytes(string name, byte[] bytes) => Write(name, bytes);
+    /// <summary>
+    /// <see cref="WriteAllText"/> without waiting for the disk: the replace is still atomic, but after a power loss
+    /// in the next seconds the file may hold its version before. For a copy whose loss costs little.
+    /// </summary>
+    public bool WriteAllTextUnforced(string name, string text) => Write(name, s_utf8.GetBytes(text), forceToDisk: false);
+
+    public bool WriteAllBytes(string name, byte[] bytes) => Write(name, bytes, forceToDisk: true);
 
     /// <summary>Removes the file; true when it was there and is gone.</summary>
     public bool Delete(string name)

@@ -35,10 +35,11 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
         m_knownText[path] = text;
 
         // Only text known to be whole becomes the previous version, written after the new one so that a folder
-        // that refuses writes is reported once. The file itself is never missing, even for an instant.
+        // that refuses writes is reported once; the file itself is never missing, even for an instant. The file
+        // was just forced to disk, so its fallback need not wait for the disk too: that would double a save's cost.
         if (known != null)
         {
-            folder.WriteAllText(PreviousVersionOf(path), known);
+            folder.WriteAllTextUnforced(PreviousVersionOf(path), known);
         }
     }
 
