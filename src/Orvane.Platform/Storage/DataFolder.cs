@@ -4,8 +4,9 @@ namespace Orvane.Platform;
 
 /// <summary>
 /// The persistent data folder: saves, downloads and logs. Names are paths relative to it; a name that
-/// would leave it is refused. Every write replaces the old file atomically, and an unreadable file can be
-/// moved aside so that defaults replace it while the old bytes are kept.
+/// would leave it is refused. Every write replaces the old file atomically (temporary files that a crash left
+/// are removed at first use), and an unreadable file can be moved aside so that defaults replace it while the
+/// old bytes are kept.
 /// </summary>
 public sealed partial class DataFolder
 {
@@ -39,7 +40,8 @@ public sealed partial class DataFolder
 
         try
         {
-            var skip = bytes.AsSpan().StartsWith(s_utf8.Preamble) ? s_utf8.Preamble.Length : 0;
+            // The encoding writes no mark, so its own preamble is empty: look for the mark's bytes themselves.
+            var skip = bytes is [0xEF, 0xBB, 0xBF, ..] ? 3 : 0;
             return s_utf8.GetString(bytes, skip, bytes.Length - skip);
         }
         catch (DecoderFallbackException)
@@ -69,9 +71,15 @@ public sealed partial class DataFolder
     }
 
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
-    public bool WriteAllText(string name, string text) => Write(name, s_utf8.GetBytes(text));
+    public bool WriteAllText(string name, string text) => Write(name, s_utf8.GetBytes(text), forceToDisk: true);
 
-    public bool WriteAllBytes(string name, byte[] bytes) => Write(name, bytes);
+    /// <summary>
+    /// <see cref="WriteAllText"/> without waiting for the disk: the replace is still atomic, but after a power loss
+    /// in the next seconds the file may hold its version before. For a copy whose loss costs little.
+    /// </summary>
+    public bool WriteAllTextUnforced(string name, string text) => Write(name, s_utf8.GetBytes(text), forceToDisk: false);
+
+    public bool WriteAllBytes(string name, byte[] bytes) => Write(name, bytes, forceToDisk: true);
 
     /// <summary>Removes the file; true when it was there and is gone.</summary>
     public bool Delete(string name)
@@ -145,7 +153,7 @@ public sealed partial class DataFolder
 
     /// <summary>
     /// Renames an unreadable file to "name.bad-yyyyMMddTHHmmssZ" (with "-2", "-3"… when taken) so that
-    /// defaults can replace it and the old bytes stay for a look later. Gives the new name, or none.
+    /// defaults can replace it and the old bytes stay for a look later. Gives the new name, or none (logged).
     /// </summary>
     public string? MoveAside(string name)
     {
@@ -167,8 +175,8 @@ public sealed partial class DataFolder
 
             try
             {
+                // The caller knows why the file is unreadable and says so in its one line.
                 File.Move(path, aside, overwrite: false);
-                Log.Warning($"Data file {reduced} was unreadable and is kept as {reduced + suffix}");
                 return reduced + suffix;
             }
             catch (IOException) when (File.Exists(aside))
@@ -186,59 +194,9 @@ public sealed partial class DataFolder
         return null;
     }
 
-    private bool Write(string name, byte[] bytes)
-    {
-        if (!TryFile(name, out var target))
-        {
-            return false;
-        }
-
-        string? temp = null;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-
-            // Beside the target, so the move is a rename within one file system.
-            temp = target + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix;
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeReplace?.Invoke(temp, target);
-            File.Move(temp, target, overwrite: true);
-            temp = null;
-            return true;
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Data file {name} could not be written: {ex.Message}");
-            return false;
-        }
-        finally
-        {
-            if (temp != null)
-            {
-                TryDeleteQuietly(temp);
-            }
-        }
-    }
-
-    private static void TryDeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception)
-        {
-            // A stray temporary file is harmless: it is never listed nor read.
-        }
-    }
-
     private bool TryFile(string name, out string path)
     {
+        RemoveStalePartialsOnce();
         if (RelativePath.TryReduce(name, out var reduced) && reduced.Length > 0)
         {
             path = RelativePath.Combine(Root, reduced);
@@ -252,6 +210,7 @@ public sealed partial class DataFolder
 
     private bool TryFolder(string name, out string path)
     {
+        RemoveStalePartialsOnce();
         if (RelativePath.TryReduce(name, out var reduced))
         {
             path = RelativePath.Combine(Root, reduced);

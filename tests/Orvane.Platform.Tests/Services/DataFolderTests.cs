@@ -94,6 +94,28 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void Unfinished_writes_an_earlier_run_left_are_removed_at_first_use_and_whole_files_stay()
+    {
+        var root = m_temp.Join("crashed");
+        Directory.CreateDirectory(Path.Join(root, "crosspromo"));
+        File.WriteAllText(Path.Join(root, "kivdata.txt"), "whole save");
+        File.WriteAllText(Path.Join(root, "kivdata.txt.1a2b3c4d" + DataFolder.TempSuffix), "half a sa");
+        File.WriteAllText(Path.Join(root, "kivdata.txt.5e6f7a8b" + DataFolder.TempSuffix), "half a");
+        File.WriteAllBytes(Path.Join(root, "crosspromo", "plane.png.9c0d1e2f" + DataFolder.TempSuffix), [1]);
+        File.WriteAllText(Path.Join(root, "notes.~partial.txt"), "not ours");
+
+        using var log = Log.Capture();
+        var data = new DataFolder(root);
+
+        Assert.Equal("whole save", data.ReadAllText("kivdata.txt"));
+        Assert.Equal(
+            ["kivdata.txt", "notes.~partial.txt"],
+            Directory.GetFiles(root, "*", SearchOption.AllDirectories).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal($"Removed 3 unfinished write(s) that an earlier run left in {root}", line.Message);
+    }
+
+    [Fact]
     public void GetFilesListsOnlyDirectFilesSortedWithTheirFolder()
     {
         m_data.WriteAllBytes("photos/b.png", [1]);
@@ -122,7 +144,9 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("kivdata.txt.bad-20261222T234500Z-2", m_data.MoveAside("kivdata.txt"));
         Assert.Equal("{broken", m_data.ReadAllText("kivdata.txt.bad-20261222T234500Z"));
         Assert.Equal("{broken too", m_data.ReadAllText("kivdata.txt.bad-20261222T234500Z-2"));
-        Assert.Equal(2, log.Warnings.Count);
+
+        // The caller says why the file was unreadable, in one line of its own.
+        Assert.Empty(log.Entries);
 
         Assert.Null(m_data.MoveAside("kivdata.txt"));
     }

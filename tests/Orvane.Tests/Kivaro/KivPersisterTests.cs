@@ -6,6 +6,7 @@ using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Kivaro;
 
+[Collection("engine")]
 public sealed class KivPersisterTests : IDisposable
 {
     private const string FirstLaunchText =
@@ -28,6 +29,8 @@ public sealed class KivPersisterTests : IDisposable
         system.InitSystem();
         return system.GetPersister<KivPersister>()!;
     }
+
+    private void SaveAll() => m_stage.Host.Stage.Roots[^1].GetComponent<GamePersisters>()!.SaveAll();
 
     [Fact]
     public void A_first_launch_writes_the_defaults_at_once_and_says_so()
@@ -108,5 +111,79 @@ public sealed class KivPersisterTests : IDisposable
         Assert.Equal(string.Empty, x);
         Assert.Equal(0, persister.GetRecord().Count());
         Assert.Equal("processed_rec", persister.GetProcessedRecord().id);
+    }
+
+    [Fact]
+    public void A_save_cut_short_after_four_objects_gives_back_every_object_of_the_save_before()
+    {
+        var persister = Launch();
+        persister.SetSceneData("checkin");
+        for (var i = 1; i <= 6; i++)
+        {
+            var bag = new SaveObjectData("Bag" + i);
+            bag.InsertPair(new KVData(SaveKeys.PosX, i * 10));
+            persister.SetObjectData(bag);
+        }
+
+        SaveAll();
+        persister.GetObjectData("Bag6")!.InsertPair(new KVData(SaveKeys.PosX, -1));
+        SaveAll();
+        var text = File.ReadAllText(FilePath);
+        File.WriteAllText(FilePath, text[..text.IndexOf("{\"id\":\"Bag5\"", StringComparison.Ordinal)]);
+        using var log = Log.Capture();
+
+        var again = Launch();
+
+        again.SetSceneData("checkin");
+        for (var i = 1; i <= 6; i++)
+        {
+            Assert.True(again.GetObjectData("Bag" + i)!.TryGetInt(SaveKeys.PosX, out var x));
+            Assert.Equal(i * 10, x);
+        }
+
+        Assert.Single(Directory.GetFiles(m_stage.DataRoot, "kivdata.txt.bad-*"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.StartsWith("kivdata.txt could not be read (", warning, StringComparison.Ordinal);
+        Assert.EndsWith("going back to kivdata.txt.prev, its version before the last save", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"", 1f)]
+    [InlineData("\"-Infinity\"", 1f)]
+    [InlineData("1e39", 1f)]
+    [InlineData("-0.5", 1f)]
+    [InlineData("40", 1f)]
+    [InlineData("0", 0f)]
+    [InlineData("0.25", 0.25f)]
+    public void A_saved_volume_that_is_not_a_share_of_full_loudness_reads_as_the_default(string saved, float expected)
+    {
+        Directory.CreateDirectory(m_stage.DataRoot);
+        File.WriteAllText(FilePath, $$"""{"m_language":"fr","m_soundVolume":{{saved}},"m_bgmVolume":{{saved}}}""");
+
+        var persister = Launch();
+
+        Assert.Equal(("fr", expected, expected), (persister.Language, persister.SoundVolume, persister.BGMVolume));
+        Assert.Empty(Directory.GetFiles(m_stage.DataRoot, "*.bad-*"));
+    }
+
+    [Theory]
+    [InlineData("12", "-30", 12f, -30f)]
+    [InlineData("100000", "-100000", 100000f, -100000f)]
+    // What a position that was not finite leaves in a file, and places no scene reaches: the designed place stays.
+    [InlineData("NaN", "5", 7f, 8f)]
+    [InlineData("5", "Infinity", 7f, 8f)]
+    [InlineData("1e39", "5", 7f, 8f)]
+    [InlineData("-2147483648", "5", 7f, 8f)]
+    [InlineData("5", "2147483647", 7f, 8f)]
+    [InlineData("5", "100001", 7f, 8f)]
+    [InlineData("2.5", "5", 7f, 8f)]
+    public void A_saved_position_far_beyond_any_scene_reads_as_missing(string x, string y, float expectedX, float expectedY)
+    {
+        using var scene = new PlayScene(main => PlayScene.PlayObject(main, "Bag").Node.Rect.AnchoredPosition = new Vector2(7, 8));
+        var bag = scene.Launch().Object("Bag");
+
+        bag.OnLoad(new SaveObjectData("Bag") { kv = [new KVData(SaveKeys.PosX, x), new KVData(SaveKeys.PosY, y)] });
+
+        Assert.Equal(new Vector2(expectedX, expectedY), bag.RootTransform.AnchoredPosition);
     }
 }

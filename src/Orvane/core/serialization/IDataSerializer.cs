@@ -5,7 +5,7 @@ public interface IDataSerializer
 {
     void Save<T>(T data, string path);
 
-    /// <summary>The record in the file, or none when there is no readable file.</summary>
+    /// <summary>The record in the file (or, when that is damaged or missing, in its previous version); none when neither can be read.</summary>
     T? Load<T>(string path)
         where T : class, new();
 

@@ -108,7 +108,7 @@ public sealed class KivObject : Behaviour
             m_activeComps[i].OnLoaded();
         }
 
-        if (data.TryGetInt(SaveKeys.PosX, out var x) && data.TryGetInt(SaveKeys.PosY, out var y))
+        if (data.TryGetCoordinate(SaveKeys.PosX, out var x) && data.TryGetCoordinate(SaveKeys.PosY, out var y))
         {
             RootTransform.AnchoredPosition = new System.Numerics.Vector2(x, y);
         }

@@ -39,6 +39,9 @@ public sealed class KivPersister : Persister<KivPersisterData>
     public override void Init(IDataSerializer serializer)
     {
         base.Init(serializer);
+        var defaults = new KivPersisterData();
+        m_data.m_soundVolume = VolumeOr(m_data.m_soundVolume, defaults.m_soundVolume);
+        m_data.m_bgmVolume = VolumeOr(m_data.m_bgmVolume, defaults.m_bgmVolume);
         m_curSceneData = null;
         m_temp = new SaveObjectData(SaveKeys.Temp);
     }
@@ -100,4 +103,7 @@ public sealed class KivPersister : Persister<KivPersisterData>
     public SaveObjectData GetProcessedRecord() => m_data.m_processedRecords;
 
     public SaveObjectData GetTemp() => m_temp;
+
+    // A volume is a share of full loudness; anything else in the file is damage and reads as the default.
+    private static float VolumeOr(float saved, float fallback) => saved is >= 0f and <= 1f ? saved : fallback;
 }

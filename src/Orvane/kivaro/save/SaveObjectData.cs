@@ -9,6 +9,9 @@ namespace Orvane.Kivaro;
 [Serializable]
 public class SaveObjectData
 {
+    /// <summary>Farther from its parent than any scene reaches, in canvas units: a saved place beyond is damage.</summary>
+    public const int MaxCoordinate = 100_000;
+
     private const NumberStyles IntegerStyle =
         NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
 
@@ -107,6 +110,27 @@ public class SaveObjectData
         }
 
         return int.TryParse(kv[index].v, IntegerStyle, CultureInfo.InvariantCulture, out val);
+    }
+
+    /// <summary>
+    /// <see cref="TryGetInt"/> for a place in canvas units. A value beyond <see cref="MaxCoordinate"/> reads as
+    /// missing (false, 0): a position that was infinite or enormous when saved comes back as the largest or
+    /// smallest integer.
+    /// </summary>
+    public bool TryGetCoordinate(string key, out int val)
+    {
+        if (!TryGetInt(key, out val))
+        {
+            return false;
+        }
+
+        if (val is >= -MaxCoordinate and <= MaxCoordinate)
+        {
+            return true;
+        }
+
+        val = 0;
+        return false;
     }
 
     public List<string> GetStrings(string key)
