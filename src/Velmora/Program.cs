@@ -106,7 +106,15 @@ internal static class Program
 
         // Every ordinary end of the loop saves the child's play; a crash never gets here, so it never saves half a state.
         stage.Stop();
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second)"));
-        return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;
+        var failed = data.FailedWriteCount;
+        var saves = $"{Counted(data.WriteCount, "save file")} written, {Counted(failed, "save")} failed";
+        Log.Write(failed > 0 ? LogLevel.Error : LogLevel.Info, string.Create(
+            CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second); {saves}"));
+
+        // A failed save is the one ending a caller must hear of: the child's play is not all on disk.
+        return failed > 0 || (options.Screenshot != null && !window.ScreenshotSaved) ? 1 : 0;
     }
+
+    private static string Counted(int count, string noun) =>
+        count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? noun : noun + "s");
 }

@@ -77,4 +77,22 @@ public sealed class CheckinQuitTests(DesktopFixture desktop)
         Assert.True(game.Quit(TimeSpan.FromSeconds(20)) == 0, context);
         Assert.DoesNotContain("error", game.Output, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_once_the_game_plays_on_and_the_last_line_and_exit_status_say_so()
+    {
+        using var data = new TempFolder("velmora-unwritable");
+        Directory.CreateDirectory(Path.Combine(data.Path, "kivdata.txt"));
+        using var game = GameProcess.StartScene(desktop, "checkin", data.Path, "--frames", "90");
+        var window = game.WaitForWindow();
+        Thread.Sleep(500);
+        desktop.Mouse.Drag(window, CheckinHallTests.s_suitcase, CheckinHallTests.s_aboveBelt);
+
+        var status = game.WaitForExit(TimeSpan.FromSeconds(30));
+        var lines = game.Output.Split('\n');
+        Assert.True(status == 1, game.Describe());
+        Assert.Single(lines, l => l.Contains("kivdata.txt could not be written", StringComparison.Ordinal));
+        Assert.Matches(@"; \d+ save files? written, [1-9]\d* saves? failed$", lines.Last(l => l.Length > 0).TrimEnd());
+        Assert.Contains(lines, l => l.Contains("Velmora stopped after 90 frames", StringComparison.Ordinal));
+    }
 }

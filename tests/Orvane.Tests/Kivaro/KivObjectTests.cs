@@ -70,6 +70,21 @@ public sealed class KivObjectTests : PlaySceneTest
         Assert.Equal(["collider_area:trolley", "x:0", "y:0", "parent:Trolley"], bag.OnSave().kv.Select(p => $"{p.k}:{p.v}"));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    [InlineData(3e9f, 0f)]
+    public void A_position_that_is_not_a_sane_number_is_left_out_of_the_record_so_the_designed_place_stays(float x, float y)
+    {
+        var scene = Run(Trolley);
+        var trolley = scene.Object("Trolley");
+        trolley.RootTransform.AnchoredPosition = new Vector2(5, 7);
+        trolley.OnSave();
+        trolley.RootTransform.AnchoredPosition = new Vector2(x, y);
+
+        Assert.Equal(["parent:"], trolley.OnSave().kv.Select(p => $"{p.k}:{p.v}"));
+    }
+
     // Receiver positions for a sender A (parent P) and a sender B (no parent).
     [Theory]
     [InlineData("A", "P", EventScope.Sibling)]

@@ -143,12 +143,24 @@ public sealed class KivObject : Behaviour
         }
     }
 
-    /// <summary>The record with the position (fractions dropped), the parent's id, and no attachment keys without a parent.</summary>
+    /// <summary>
+    /// The record with the position (fractions dropped), the parent's id, and no attachment keys without a parent. A
+    /// position that is not a sane number (a NaN, an overflow) is left out, so a reload keeps the designed place.
+    /// </summary>
     public SaveObjectData OnSave()
     {
         var pos = RootTransform.AnchoredPosition;
-        ObjectData.InsertPair(new KVData(SaveKeys.PosX, (int)pos.X));
-        ObjectData.InsertPair(new KVData(SaveKeys.PosY, (int)pos.Y));
+        if (MathF.Abs(pos.X) <= SaveObjectData.MaxCoordinate && MathF.Abs(pos.Y) <= SaveObjectData.MaxCoordinate)
+        {
+            ObjectData.InsertPair(new KVData(SaveKeys.PosX, (int)pos.X));
+            ObjectData.InsertPair(new KVData(SaveKeys.PosY, (int)pos.Y));
+        }
+        else
+        {
+            ObjectData.RemovePair(SaveKeys.PosX);
+            ObjectData.RemovePair(SaveKeys.PosY);
+        }
+
         ObjectData.InsertPair(new KVData(SaveKeys.Parent, Parent?.ObjectId ?? string.Empty));
         if (Parent == null)
         {
