@@ -86,6 +86,32 @@ public sealed class SoundLevels
         return count <= 0 || energy <= 0 ? 0 : 2 * power / (count * energy);
     }
 
+    /// <summary>
+    /// Runs of at least <paramref name="length"/> consecutive samples of one channel at or above
+    /// <paramref name="level"/> of full scale: what a mix cut off at the converter's rails leaves behind.
+    /// </summary>
+    public static int ClippedRuns(string path, float level, int length = 2)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var format = WavFormat.Parse(bytes, path);
+        var frames = format.FrameCount(bytes.Length);
+        var runs = 0;
+        for (var channel = 0; channel < format.Channels; channel++)
+        {
+            var run = 0;
+            for (long frame = 0; frame < frames; frame++)
+            {
+                run = Math.Abs(format.Sample(bytes, frame, channel)) >= level ? run + 1 : 0;
+                if (run == length)
+                {
+                    runs++;
+                }
+            }
+        }
+
+        return runs;
+    }
+
     /// <summary>Seconds of sound in a WAV file so far, from its header and its length: a clock for a file being recorded.</summary>
     public static double SecondsIn(string path)
     {
