@@ -112,6 +112,37 @@ public sealed class SoundLevels
         return runs;
     }
 
+    /// <summary>
+    /// The share of the sound's energy between two times (seconds) that lies between two frequencies (Hz), measured
+    /// through second-order high- and low-pass filters on the channels' mean: near 1 for sound inside the band, near
+    /// 0 outside it, and 0 for silence.
+    /// </summary>
+    public static double BandShare(string path, double from, double to, double low, double high)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var format = WavFormat.Parse(bytes, path);
+        var first = (long)Math.Max(0, from * format.SampleRate);
+        var end = Math.Min(format.FrameCount(bytes.Length), (long)(to * format.SampleRate));
+        var highPass = Biquad.HighPass(low, format.SampleRate);
+        var lowPass = Biquad.LowPass(high, format.SampleRate);
+        double energy = 0, inBand = 0;
+        for (var frame = first; frame < end; frame++)
+        {
+            double sample = 0;
+            for (var channel = 0; channel < format.Channels; channel++)
+            {
+                sample += format.Sample(bytes, frame, channel);
+            }
+
+            sample /= format.Channels;
+            var filtered = lowPass.Next(highPass.Next(sample));
+            energy += sample * sample;
+            inBand += filtered * filtered;
+        }
+
+        return energy <= 0 ? 0 : Math.Min(1, inBand / energy);
+    }
+
     /// <summary>Seconds of sound in a WAV file so far, from its header and its length: a clock for a file being recorded.</summary>
     public static double SecondsIn(string path)
     {
