@@ -19,6 +19,9 @@ public sealed class OverlappingSoundsTests(DesktopFixture desktop)
     // Raylib's mixer plays a centred voice at this gain on each channel (its pan law), before anything of ours.
     private const float CentredGain = 0.6875f;
 
+    // Longer than every effect, shorter than the second between the two plays.
+    private const double Gap = 0.6;
+
     [Theory]
     [InlineData("pop pop pop pop")]
     [InlineData("pickup drop land stick")]
@@ -26,7 +29,6 @@ public sealed class OverlappingSoundsTests(DesktopFixture desktop)
     {
         var clips = effects.Split(' ').Select(static name => new AudioClip(name, ContentFile(name + ".wav"))).ToArray();
         var recording = desktop.Artifact($"four-at-once-{string.Join('-', clips.Select(static c => c.Name))}.wav");
-        double aloneAt, togetherAt;
         SoundLevels levels;
         using (NativeEnvironment.Set("PULSE_SERVER", desktop.Sound.ServerAddress))
         using (var audio = Assert.IsType<RaylibAudioDevice>(RaylibAudioDevice.Open()))
@@ -37,10 +39,8 @@ public sealed class OverlappingSoundsTests(DesktopFixture desktop)
             try
             {
                 AudioPump.Run(audio, 0.3);
-                aloneAt = desktop.Sound.RecordedSeconds;
                 alone.Play();
                 AudioPump.Run(audio, 1.0);
-                togetherAt = desktop.Sound.RecordedSeconds;
                 foreach (var voice in together)
                 {
                     voice.Play();
@@ -55,12 +55,16 @@ public sealed class OverlappingSoundsTests(DesktopFixture desktop)
         }
 
         var made = SoundLevels.Read(clips[0].SourcePath).Windows.Max(static w => w.Peak);
-        var alonePeak = Peak(levels, aloneAt, togetherAt);
+        // Found on the recording itself: the sink's latency under load moves both starts by more than the gap's slack.
+        var aloneAt = levels.FirstSoundAt() ?? -1;
+        var togetherAt = levels.FirstSoundAt(aloneAt + Gap) ?? -1;
+        var alonePeak = Peak(levels, aloneAt, aloneAt + Gap);
         var togetherPeak = Peak(levels, togetherAt, levels.Duration);
         var clipped = SoundLevels.ClippedRuns(recording, FullScale);
         var context = string.Create(
             CultureInfo.InvariantCulture,
-            $"{clips[0].Name} made at {made:0.000} peaks at {alonePeak:0.000} alone; four peak at {togetherPeak:0.000} with {clipped} clipped runs; {recording}\n{levels.Describe()}");
+            $"alone from {aloneAt:0.000} s, together from {togetherAt:0.000} s; {clips[0].Name} made at {made:0.000} peaks at {alonePeak:0.000} alone; four peak at {togetherPeak:0.000} with {clipped} clipped runs; {recording}\n{levels.Describe()}");
+        Assert.True(aloneAt >= 0 && togetherAt > aloneAt, $"the two plays are not both heard: {context}");
         Assert.True(Math.Abs(alonePeak - (made * CentredGain)) < 0.05, $"one effect alone is not at its level: {context}");
         Assert.True(togetherPeak < FullScale && clipped == 0, $"four effects at once clip: {context}");
         Assert.True(togetherPeak > alonePeak, $"four effects at once are quieter than one: {context}");
