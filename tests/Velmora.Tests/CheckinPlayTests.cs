@@ -29,7 +29,7 @@ public sealed class CheckinPlayTests : HallSession
         Assert.False(bag.IsInAction);
         Assert.True(bag.ObjectData.TryGetString(SaveKeys.ColliderArea, out var area));
         Assert.Equal("belt", area);
-        Assert.Equal(["pickup", "drop", "belt", "stick"], Played());
+        Assert.Equal(["background", "pickup", "drop", "belt", "stick"], Played());
 
         m_host.Stage.Keyboard.Press(Key.S);
         m_host.Step();

@@ -6,6 +6,7 @@ namespace Orvane.Desktop;
 /// <summary>
 /// Sound through raylib's audio device; it needs no window. Short clips are decoded whole once and each voice is
 /// an alias of that sound; long ones stream from their file, a decoder per voice, refilled in <see cref="Update"/>.
+/// The mix passes through <see cref="MixLimiter"/>, so voices that pile up never clip.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -20,9 +21,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private float m_masterVolume = 1f;
     private bool m_disposed;
 
-    private RaylibAudioDevice()
-    {
-    }
+    private RaylibAudioDevice() => MixLimiter.Attach();
 
     /// <summary>
     /// Opens raylib's audio device, or, when there is none to be had, gives a silent device after one warning.
@@ -128,6 +127,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         m_sounds.Clear();
+        MixLimiter.Detach();
         Raylib.CloseAudioDevice();
         m_disposed = true;
         s_open = null;

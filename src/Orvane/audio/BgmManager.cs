@@ -30,7 +30,13 @@ public sealed class BgmManager : Behaviour, IAudioManager
         set => m_sourceSound?.Volume = value;
     }
 
-    public void InitAudioManager() => m_audioClips.Load(Stage?.Services.Content, m_path);
+    public void InitAudioManager()
+    {
+        m_audioClips.Load(Stage?.Services.Content, m_path);
+
+        // Until the music volume is first written, fades and resets go to the source's own volume, not to silence.
+        m_sourceSound?.AdoptSourceVolume();
+    }
 
     public void OnChangeScene(int idx)
     {
@@ -116,8 +122,17 @@ public sealed class BgmManager : Behaviour, IAudioManager
             return;
         }
 
+        // A free player is taken, as the effects pool takes one, so the next update plays this entry rather
+        // than finding the player free and moving on to the one after it.
+        m_sourceSound.Node.SetActive(true);
         var fadeSpeed = entry.m_fadeSpeed > 0f ? entry.m_fadeSpeed : ChangeFadeSpeed;
         m_sourceSound.PlaySound(clip, entry.m_loopCount, entry.m_isFadeOnStart, 0f, fadeSpeed, null);
+
+        // After a fade-out the source is silent; an entry that does not fade in starts at the music's volume.
+        if (!entry.m_isFadeOnStart)
+        {
+            m_sourceSound.RestoreVolume();
+        }
     }
 
     private void FadeOutToFree()

@@ -24,6 +24,7 @@ public sealed class CSound : Behaviour
     // Counts starts, so a stop action that starts this player again is not undone by the reset after it.
     private int m_starts;
     private Action? m_reset;
+    private bool m_hasVolume;
 
     /// <summary>Writing sets the volume fades rise to and a reset returns to; reading is the current volume.</summary>
     public float Volume
@@ -32,9 +33,22 @@ public sealed class CSound : Behaviour
         set
         {
             m_maxVolume = value;
+            m_hasVolume = true;
             Source?.Volume = value;
         }
     }
+
+    /// <summary>Takes the source's present volume as the one fades rise to, unless a volume has been given already.</summary>
+    internal void AdoptSourceVolume()
+    {
+        if (!m_hasVolume && Source is { } source)
+        {
+            Volume = source.Volume;
+        }
+    }
+
+    /// <summary>Puts the source back at the volume it was last given, as a reset would, without freeing the player.</summary>
+    internal void RestoreVolume() => Source?.Volume = m_maxVolume;
 
     /// <summary><see cref="ResetSound"/> as one delegate made once, for fade-out actions.</summary>
     internal Action ResetAction => m_reset ??= ResetSound;

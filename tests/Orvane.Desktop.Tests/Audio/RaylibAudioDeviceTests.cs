@@ -36,7 +36,7 @@ public sealed class RaylibAudioDeviceTests(PulseServer pulse, ITestOutputHelper 
             startedAt[i] = clock.Elapsed.TotalSeconds;
             voice.Play();
             Assert.True(voice.IsPlaying);
-            Pump(device, 0.4);
+            AudioPump.Run(device, 0.4);
             Assert.False(voice.IsPlaying);
         }
 
@@ -84,16 +84,16 @@ public sealed class RaylibAudioDeviceTests(PulseServer pulse, ITestOutputHelper 
         }
 
         once.Play();
-        Pump(device, 1.0, Watch);
+        AudioPump.Run(device, 1.0, Watch);
         var othersAt = clock.Elapsed.TotalSeconds;
         loopedStream.Play();
         loopedSound.Play();
-        Pump(device, 3.6, Watch);
+        AudioPump.Run(device, 3.6, Watch);
         Assert.True(loopedStream.IsPlaying);
         Assert.True(loopedSound.IsPlaying);
         var mutedAt = clock.Elapsed.TotalSeconds;
         device.MasterVolume = 0f;
-        Pump(device, 1.0);
+        AudioPump.Run(device, 1.0);
         Assert.True(loopedStream.IsPlaying);
         Assert.True(loopedSound.IsPlaying);
 
@@ -136,21 +136,6 @@ public sealed class RaylibAudioDeviceTests(PulseServer pulse, ITestOutputHelper 
     internal static AudioClip DemoClip(string file) =>
         new(Path.GetFileNameWithoutExtension(file), RepoFile.Find(Path.Join("src", "Velmora", "content", "audio", file)));
 
-    /// <summary>Updates the device about every 10 ms for a stretch of real time, as frames would.</summary>
-    internal static void Pump(IAudioDevice device, double seconds, Action? eachFrame = null)
-    {
-        var clock = Stopwatch.StartNew();
-        var last = 0.0;
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            Thread.Sleep(10);
-            var now = clock.Elapsed.TotalSeconds;
-            device.Update((float)(now - last));
-            last = now;
-            eachFrame?.Invoke();
-        }
-    }
-
     private RaylibAudioDevice OpenOnServer()
     {
         using var server = NativeEnvironment.Set("PULSE_SERVER", pulse.Address);
@@ -179,7 +164,7 @@ public sealed class RaylibAudioWithoutServerTests
                 Assert.Empty(log.Warnings);
                 var voice = device.CreateVoice(RaylibAudioDeviceTests.DemoClip("click.wav"));
                 voice?.Play();
-                RaylibAudioDeviceTests.Pump(device, 0.05);
+                AudioPump.Run(device, 0.05);
             }
             else
             {

@@ -68,4 +68,34 @@ public sealed class BgmManagerTests : IDisposable
         m_stage.Step(2);
         Assert.Equal(["intro", "theme"], Played);
     }
+
+    [Fact]
+    public void An_entry_that_does_not_fade_in_after_the_last_one_faded_out_plays_at_the_music_volume()
+    {
+        m_stage.Step();
+        m_stage.LoadScene("gate");
+        m_stage.Step(8);
+        Assert.True(m_stage.VolumeOf("theme") > 0f);
+
+        // Back to the menu: the endless theme fades out at 1 a second, then the intro starts without a fade.
+        m_stage.LoadScene("menu");
+        m_stage.Step(6);
+
+        Assert.Equal(["intro", "theme", "intro"], Played);
+        Assert.Equal(0.5f, m_stage.VolumeOf("intro"));
+    }
+
+    [Fact]
+    public void A_playlist_that_comes_after_the_player_was_freed_starts_with_its_first_entry()
+    {
+        m_stage.Step();
+        m_stage.LoadScene("hall");
+        m_stage.Step(40);
+        Assert.False(m_stage.Bgm.m_sourceSound!.Node.ActiveSelf);
+
+        m_stage.LoadScene("menu");
+        m_stage.Step(2);
+
+        Assert.Equal(["intro", "intro"], Played);
+    }
 }

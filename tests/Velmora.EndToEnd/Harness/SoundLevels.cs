@@ -86,6 +86,63 @@ public sealed class SoundLevels
         return count <= 0 || energy <= 0 ? 0 : 2 * power / (count * energy);
     }
 
+    /// <summary>
+    /// Runs of at least <paramref name="length"/> consecutive samples of one channel at or above
+    /// <paramref name="level"/> of full scale: what a mix cut off at the converter's rails leaves behind.
+    /// </summary>
+    public static int ClippedRuns(string path, float level, int length = 2)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var format = WavFormat.Parse(bytes, path);
+        var frames = format.FrameCount(bytes.Length);
+        var runs = 0;
+        for (var channel = 0; channel < format.Channels; channel++)
+        {
+            var run = 0;
+            for (long frame = 0; frame < frames; frame++)
+            {
+                run = Math.Abs(format.Sample(bytes, frame, channel)) >= level ? run + 1 : 0;
+                if (run == length)
+                {
+                    runs++;
+                }
+            }
+        }
+
+        return runs;
+    }
+
+    /// <summary>
+    /// The share of the sound's energy between two times (seconds) that lies between two frequencies (Hz), measured
+    /// through second-order high- and low-pass filters on the channels' mean: near 1 for sound inside the band, near
+    /// 0 outside it, and 0 for silence.
+    /// </summary>
+    public static double BandShare(string path, double from, double to, double low, double high)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var format = WavFormat.Parse(bytes, path);
+        var first = (long)Math.Max(0, from * format.SampleRate);
+        var end = Math.Min(format.FrameCount(bytes.Length), (long)(to * format.SampleRate));
+        var highPass = Biquad.HighPass(low, format.SampleRate);
+        var lowPass = Biquad.LowPass(high, format.SampleRate);
+        double energy = 0, inBand = 0;
+        for (var frame = first; frame < end; frame++)
+        {
+            double sample = 0;
+            for (var channel = 0; channel < format.Channels; channel++)
+            {
+                sample += format.Sample(bytes, frame, channel);
+            }
+
+            sample /= format.Channels;
+            var filtered = lowPass.Next(highPass.Next(sample));
+            energy += sample * sample;
+            inBand += filtered * filtered;
+        }
+
+        return energy <= 0 ? 0 : Math.Min(1, inBand / energy);
+    }
+
     /// <summary>Seconds of sound in a WAV file so far, from its header and its length: a clock for a file being recorded.</summary>
     public static double SecondsIn(string path)
     {
