@@ -12,14 +12,10 @@ namespace Orvane.Kivaro;
 /// program ends (through the persistence service) and shortly after the child's play settles: a drop processed or
 /// an event sent, once nothing is in action, at most once every <see cref="AutosaveInterval"/> seconds.
 /// </summary>
-public sealed class KivGameController : Behaviour, ISceneController, IGameController, IRecordWriter
+public sealed partial class KivGameController : Behaviour, ISceneController, IGameController, IRecordWriter
 {
     /// <summary>The shortest time between two saves that play itself causes, so a child hammering the screen costs little.</summary>
     public const float AutosaveInterval = 2f;
-
-    // How long the end of the program lets glides, falls and bounces run on before the scene is saved.
-    private const float MaxSettleTime = 3f;
-    private const float SettleStep = 1f / 60f;
 
     // A designer's wiring loop (A answers B, B answers A) would otherwise recurse until the stack overflows.
     private const int MaxBroadcastDepth = 32;
@@ -95,65 +91,6 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
             || (m_saveWanted && m_sinceSave >= AutosaveInterval && IsSettled()))
         {
             Save();
-        }
-    }
-
-    /// <summary>Writes every saveable object into the scene's record, then every persister's file.</summary>
-    public void Save()
-    {
-        if (IsInert)
-        {
-            return;
-        }
-
-        m_saveWanted = false;
-        m_sinceSave = 0f;
-        m_persisters!.SaveAll();
-    }
-
-    /// <summary>
-    /// Runs the play on, without drawing, until nothing glides, falls or bounces any more (a held thing stays held),
-    /// so that a program closed in the middle of a glide does not find the thing half-way on its next launch.
-    /// </summary>
-    public void Settle()
-    {
-        for (var time = 0f; !IsInert && time < MaxSettleTime && !IsSettled(); time += SettleStep)
-        {
-            UpdatePlay(SettleStep);
-        }
-    }
-
-    /// <summary>Puts every saveable object's record into the scene's record; the persistence service asks before every save.</summary>
-    public void WriteRecords()
-    {
-        if (IsInert)
-        {
-            return;
-        }
-
-        m_persister!.ClearSaveables();
-        for (var i = 0; i < m_saveableObjects.Count; i++)
-        {
-            var obj = m_saveableObjects[i];
-            if (obj.m_isSaveable)
-            {
-                m_persister.SetObjectData(obj.OnSave());
-            }
-        }
-    }
-
-    /// <summary>Gives every saveable object its record (a fresh one when none was saved); all are registered by now.</summary>
-    public void Load()
-    {
-        if (IsInert)
-        {
-            return;
-        }
-
-        for (var i = 0; i < m_saveableObjects.Count; i++)
-        {
-            var obj = m_saveableObjects[i];
-            obj.OnLoad(m_persister!.GetObjectData(obj.ObjectId) ?? new SaveObjectData(obj.ObjectId));
         }
     }
 
@@ -272,12 +209,6 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
         return null;
     }
 
-    protected override void OnDestroy()
-    {
-        m_persisters?.RemoveRecordWriter(this);
-        base.OnDestroy();
-    }
-
     private void UpdatePlay(float dt)
     {
         for (var i = 0; i < m_controllers.Count; i++)
@@ -289,21 +220,6 @@ public sealed class KivGameController : Behaviour, ISceneController, IGameContro
         {
             m_objectOrder[i].UpdateObject(dt);
         }
-    }
-
-    /// <summary>Nothing is being dragged, gliding, falling or bouncing: every object is where the child's play left it.</summary>
-    private bool IsSettled()
-    {
-        for (var i = 0; i < m_objectOrder.Count; i++)
-        {
-            var obj = m_objectOrder[i];
-            if (obj.IsInAction || obj.ComponentSystem.GetComponent<IGravityable>()?.ShouldFall == true)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private void InitObjectControllers()
