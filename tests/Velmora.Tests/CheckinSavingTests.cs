@@ -33,11 +33,13 @@ public sealed class CheckinSavingTests : HallSession
     }
 
     [Fact]
-    public void A_program_ended_while_a_bag_falls_and_another_glides_saves_both_where_they_come_to_rest()
+    public void A_program_ended_while_a_bag_falls_another_glides_and_a_third_is_held_saves_each_where_it_comes_to_rest()
     {
         DragTo("Bag_Trolley", Screen(new(-130, 430)));
         DragOnto("Bag_Suitcase", "Belt/BeltTop");
         m_host.Step();
+        m_host.Pointer.PressOn(Thing("Bag_Duffel").Node);
+        m_host.Pointer.MoveTo(Screen(new(-150, 300)), steps: 4);
         m_host.Stage.Stop();
 
         Launch();
@@ -45,5 +47,10 @@ public sealed class CheckinSavingTests : HallSession
         Assert.Equal(new(0, -45), Thing("Bag_Suitcase").RootTransform.AnchoredPosition);
         var bottom = Thing("Bag_Trolley").RootTransform.AnchoredPosition.Y - 115f;
         Assert.InRange(bottom, -180f, -160f);
+
+        // The duffel was let go in the air and fell to the floor.
+        var duffel = Thing("Bag_Duffel");
+        Assert.Null(duffel.Parent);
+        Assert.InRange(duffel.RootTransform.AnchoredPosition.Y - 70f, -180f, -160f);
     }
 }

@@ -169,7 +169,10 @@ public sealed partial class Stage
 
     public void AddRoot(SceneNode root) => AddRoots([root]);
 
-    /// <summary>Tells the listeners that the program is ending; only the first call does anything.</summary>
+    /// <summary>
+    /// Tells the listeners that the program is ending; only the first call does anything. A finger still down lets
+    /// go first, so what it held is dropped as any let-go thing is, not saved hanging in the air.
+    /// </summary>
     public void Stop()
     {
         if (IsStopped)
@@ -178,6 +181,7 @@ public sealed partial class Stage
         }
 
         IsStopped = true;
+        Pointer.ReleaseAll();
         Stopping?.Invoke();
     }
 

@@ -75,6 +75,19 @@ public sealed class PointerInput
         }
     }
 
+    /// <summary>Lets go of every pointer that is down, where it was last seen: the program is ending under the finger.</summary>
+    internal void ReleaseAll()
+    {
+        Dispatch();
+        for (var i = 0; i < m_pointers.Count; i++)
+        {
+            if (m_pointers[i].IsDown)
+            {
+                OnRelease(m_pointers[i], m_pointers[i].Data.Position);
+            }
+        }
+    }
+
     private void Report(ReportKind kind, int pointerId, Vector2 screenPos)
     {
         // A broken backend value must not poison the pointer's state.
