@@ -29,7 +29,7 @@ internal static class TestStage
     /// <summary>Services over a fresh temp folder (or the given content folder); links are only recorded.</summary>
     public static PlatformServices Services(string? contentRoot = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
         return new PlatformServices(
             new ContentLibrary(contentRoot ?? Path.Combine(folder, "content")),
             new DataFolder(Path.Combine(folder, "data")),

@@ -17,7 +17,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
     /// <summary>An exact binary fraction, so delays and lengths land on frame edges.</summary>
     public const float Frame = 0.125f;
 
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
     private readonly WebClient m_web = new();
     private readonly NodeTemplate m_audioTemplate;
 

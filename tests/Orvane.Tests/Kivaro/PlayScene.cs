@@ -14,7 +14,7 @@ namespace Orvane.Tests.Kivaro;
 internal sealed class PlayScene : ISceneSource, IDisposable
 {
     private readonly Action<SceneNode> m_build;
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
     private readonly WebClient m_web = new();
 
     /// <param name="build">Fills the scene's main screen, a node of the scene's canvas.</param>

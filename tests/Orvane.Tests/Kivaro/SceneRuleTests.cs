@@ -5,7 +5,7 @@ namespace Orvane.Tests.Kivaro;
 
 public sealed class SceneRuleTests : IDisposable
 {
-    private readonly string m_content = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+    private readonly string m_content = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public void Play_objects_whose_ids_differ_only_in_letter_case_are_reported_after_the_first()

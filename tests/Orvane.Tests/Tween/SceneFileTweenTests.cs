@@ -49,7 +49,7 @@ public sealed class SceneFileTweenTests : IDisposable
         }
         """;
 
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests", Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
 
     public SceneFileTweenTests()
     {
