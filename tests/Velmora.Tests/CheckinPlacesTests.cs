@@ -52,4 +52,22 @@ public sealed class CheckinPlacesTests : HallSession
         Assert.True(suitcase.ComponentSystem.GetComponent<KivDraggable>()!.IsDragging, "the counter kept the suitcase behind it");
         m_host.Pointer.Release();
     }
+
+    [Fact]
+    public void A_seated_passenger_refused_at_a_taken_spot_goes_back_to_the_bench_and_sits_again()
+    {
+        DragOnto("Passenger_Grandparent", "Bench/BenchSeatRight");
+        m_host.RunSeconds(1f);
+        var grandfather = Thing("Passenger_Grandparent");
+        var seated = grandfather.RootTransform.AnchoredPosition;
+        string Picture() => grandfather.GetComponent<Orvane.Platform.Image>()!.Sprite!.Name.Split('/')[^1];
+        Assert.Equal("passenger_grandparent_sit", Picture());
+
+        DragOnto("Passenger_Grandparent", "QueueSpot1/QueueSpot1Zone");
+        m_host.RunSeconds(1f);
+
+        Assert.Equal("BenchSeatRight", grandfather.Node.Parent!.Name);
+        Assert.Equal("passenger_grandparent_sit", Picture());
+        Assert.Equal(seated, grandfather.RootTransform.AnchoredPosition);
+    }
 }

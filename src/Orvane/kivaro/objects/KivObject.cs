@@ -103,14 +103,33 @@ public sealed class KivObject : Behaviour
             RestoreParent(parentId);
         }
 
-        for (var i = 0; i < m_activeComps.Count; i++)
-        {
-            m_activeComps[i].OnLoaded();
-        }
-
+        ApplyComponentStates();
         if (data.TryGetCoordinate(SaveKeys.PosX, out var x) && data.TryGetCoordinate(SaveKeys.PosY, out var y))
         {
             RootTransform.AnchoredPosition = new System.Numerics.Vector2(x, y);
+        }
+    }
+
+    /// <summary>
+    /// Puts the record's pairs back to <paramref name="pairs"/> and has the components show the state they hold (a pose,
+    /// an active flag), as at loading; the parent and the position are the caller's.
+    /// </summary>
+    public void RestoreRecord(IReadOnlyList<KVData> pairs)
+    {
+        ObjectData.kv.Clear();
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            ObjectData.kv.Add(new KVData(pairs[i].k, pairs[i].v));
+        }
+
+        ApplyComponentStates();
+    }
+
+    private void ApplyComponentStates()
+    {
+        for (var i = 0; i < m_activeComps.Count; i++)
+        {
+            m_activeComps[i].OnLoaded();
         }
     }
 

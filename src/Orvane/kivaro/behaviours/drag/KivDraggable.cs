@@ -1,8 +1,6 @@
-using System.Numerics;
 using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Platform;
-using Orvane.Tween;
 using Orvane.UI;
 
 namespace Orvane.Kivaro;
@@ -10,13 +8,10 @@ namespace Orvane.Kivaro;
 /// <summary>
 /// Lets the child pick its object up, move it about and let it go. While held the object is drawn above its
 /// neighbours (and, unless told otherwise, lifted out of what it belonged to); at release the game controller is
-/// asked to process it, which is where it sticks to, lands on or sorts against other things. A drop refused by a full
-/// place glides back to where the object was picked up, into what it belonged to there.
+/// asked to process it, which is where it sticks to, lands on or sorts against other things.
 /// </summary>
-public class KivDraggable : KivComponentActive, IUpdateableComponent
+public partial class KivDraggable : KivComponentActive, IUpdateableComponent
 {
-    /// <summary>Seconds of the glide back after a refused drop.</summary>
-    public const float ReturnDuration = 0.3f;
 
     public bool m_hasBeginEv;
     public BaseSenderEv m_beginEv = new();
@@ -35,11 +30,6 @@ public class KivDraggable : KivComponentActive, IUpdateableComponent
     private RectTransform m_dragTarget = null!;
     private SfxManager? m_sfxManager;
 
-    // Where the last drag began, for the way back after a refused drop.
-    private RectTransform? m_originNode;
-    private KivObject? m_originParent;
-    private Vector2 m_originPos;
-    private CTweenMove? m_returnTween;
 
     public bool IsDragging => m_hasDragged;
 
@@ -66,15 +56,15 @@ public class KivDraggable : KivComponentActive, IUpdateableComponent
             return;
         }
 
+        // Taken before the begin event, whose answers (a standing pose) belong to the drag.
+        RememberOrigin(owner);
+
         m_gameController.BeginComponentInteraction(owner);
         if (m_hasBeginEv)
         {
             BroadcastEvent(m_beginEv);
         }
 
-        m_originNode = m_dragTarget.Parent;
-        m_originParent = owner.Parent;
-        m_originPos = m_dragTarget.AnchoredPosition;
         if (!m_parentRemains && m_gameController.MainRoot is { } mainRoot)
         {
             m_dragTarget.Node.SetParent(mainRoot.Node, keepWorldPosition: true);
@@ -123,42 +113,6 @@ public class KivDraggable : KivComponentActive, IUpdateableComponent
         {
             BroadcastEvent(m_endEv);
         }
-    }
-
-    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
-    {
-        var matched = base.OnReceiveEvent(ev, scope);
-        if (ev is RefusedDropEv && scope == EventScope.Internal)
-        {
-            ReturnToOrigin();
-        }
-
-        return matched;
-    }
-
-    public virtual void UpdateComponent(float dt)
-    {
-        if (m_returnTween != null && !m_returnTween.UpdateTween(dt))
-        {
-            m_returnTween = null;
-            Owner!.IsInAction = false;
-        }
-    }
-
-    /// <summary>Back under the node and the object it was picked up from; one busy with something else stays.</summary>
-    private void ReturnToOrigin()
-    {
-        var owner = Owner!;
-        if (m_hasDragged || owner.IsInAction || m_originNode == null)
-        {
-            return;
-        }
-
-        owner.SetParent(m_originParent);
-        m_dragTarget.Node.SetParent(m_originNode.Node, keepWorldPosition: true);
-        m_returnTween = new CTweenMove(owner.ObjectId, m_dragTarget.Node, m_originPos, ReturnDuration, Easing.OutQuad, TargetType.RectTransform);
-        m_returnTween.Start();
-        owner.IsInAction = true;
     }
 
     /// <summary>One correction per move, the first edge that is past the border's.</summary>
