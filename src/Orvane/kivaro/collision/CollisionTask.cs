@@ -11,15 +11,15 @@ internal sealed class CollisionTask
     // Reused for every overlapping pair, so an open task costs nothing per frame while no trigger fires.
     private readonly OnCollideData m_pair = new(null!, null!, null!, null!);
 
+    // A drop refused by a full area counts only when nothing else took the object.
+    private readonly OnCollideData m_refusedPair = new(null!, null!, null!, null!);
+    private ICollider? m_refusedBy;
+
     public CollisionTask(KivObject owner) => Owner = owner;
 
     public KivObject Owner { get; }
 
     public bool IsFinished { get; set; }
-
-    // A drop refused by a full area counts only when nothing else took the object.
-    private readonly OnCollideData m_refusedPair = new(null!, null!, null!, null!);
-    private ICollider? m_refusedBy;
 
     /// <summary>The dropped object's collider whose pair a full area refused in the last check, when nothing took it.</summary>
     public ICollider? Refused { get; private set; }
