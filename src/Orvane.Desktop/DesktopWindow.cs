@@ -15,31 +15,26 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private const int MinWidth = 320;
     private const int MinHeight = 240;
 
-    private const int PacingSampleStart = 10;
-    private const int PacingSampleEnd = 70;
-
     private static bool s_open;
 
-    private readonly DesktopWindowOptions m_options;
     private readonly TextureStore m_textures = new();
     private readonly FontSet m_fonts;
     private readonly QuadBatch m_batch = new();
     private readonly SceneRenderer m_renderer;
     private readonly DesktopInput m_input = new();
-    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly FramePacing m_pacing;
     private Stage? m_stage;
     private IPointerSink? m_pointer;
     private bool m_sceneChanged = true;
     private volatile bool m_closeRequested;
     private bool m_disposed;
     private long m_framesDrawn;
-    private double m_pacingStart;
     private string? m_screenshotPath;
     private long m_screenshotFrame;
 
     private DesktopWindow(DesktopWindowOptions options, FontSet fonts)
     {
-        m_options = options;
+        m_pacing = new FramePacing(options.VSync);
         m_fonts = fonts;
         m_renderer = new SceneRenderer(m_textures, new TextRenderer(fonts), m_batch);
     }
@@ -212,7 +207,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             ScreenshotSaved = Screenshot.Write(image, m_screenshotPath!);
         }
 
-        CheckPacing();
+        m_pacing.FrameDrawn(m_framesDrawn);
     }
 
     public void Dispose()
@@ -261,32 +256,4 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     }
 
     private void OnSceneLoaded(SceneInfo scene) => m_sceneChanged = true;
-
-    /// <summary>
-    /// With vsync asked for but frames coming half again as fast as the display refreshes, the driver ignores it
-    /// (as a virtual display does): pace the frames with a timer instead, so the game does not spin a core.
-    /// </summary>
-    private void CheckPacing()
-    {
-        if (!m_options.VSync || m_framesDrawn > PacingSampleEnd)
-        {
-            return;
-        }
-
-        if (m_framesDrawn == PacingSampleStart)
-        {
-            m_pacingStart = m_clock.Elapsed.TotalSeconds;
-        }
-        else if (m_framesDrawn == PacingSampleEnd)
-        {
-            var perFrame = (m_clock.Elapsed.TotalSeconds - m_pacingStart) / (PacingSampleEnd - PacingSampleStart);
-            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            var rate = refresh is > 0 and <= 500 ? refresh : 60;
-            if (perFrame < 1.0 / (1.5 * rate))
-            {
-                Raylib.SetTargetFPS(rate);
-                Log.Info($"Waiting for the display's refresh has no effect here ({perFrame * 1000:F1} ms a frame), so frames are paced at {rate} a second");
-            }
-        }
-    }
 }
