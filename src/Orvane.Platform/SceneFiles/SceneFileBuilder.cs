@@ -9,13 +9,6 @@ namespace Orvane.Platform;
 /// </summary>
 internal sealed partial class SceneFileBuilder
 {
-    private static readonly JsonDocumentOptions s_options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 256,
-    };
-
     private readonly SceneFileLibrary m_library;
     private readonly string m_file;
     private readonly List<SceneNode> m_roots = [];
@@ -32,7 +25,7 @@ internal sealed partial class SceneFileBuilder
     public static List<SceneNode>? BuildScene(SceneFileLibrary library, string file, string fullPath)
     {
         var builder = new SceneFileBuilder(library, file);
-        using var document = builder.Parse(fullPath);
+        using var document = SceneFileReader.Read(fullPath, builder.Error);
         if (document == null)
         {
             return null;
@@ -68,7 +61,7 @@ internal sealed partial class SceneFileBuilder
     public static SceneNode? BuildTemplate(SceneFileLibrary library, string file, string fullPath)
     {
         var builder = new SceneFileBuilder(library, file);
-        using var document = builder.Parse(fullPath);
+        using var document = SceneFileReader.Read(fullPath, builder.Error);
         if (document == null)
         {
             return null;
@@ -82,57 +75,6 @@ internal sealed partial class SceneFileBuilder
 
         builder.ResolvePending();
         return root;
-    }
-
-    private JsonDocument? Parse(string fullPath)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(fullPath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Error(JsonPath.Root, $"cannot be read: {ex.Message}");
-            return null;
-        }
-
-        ReadOnlyMemory<byte> json = bytes;
-        if (bytes is [0xEF, 0xBB, 0xBF, ..])
-        {
-            json = json[3..];
-        }
-
-        var badByte = JsonTextCheck.FindInvalidUtf8(json.Span);
-        if (badByte != null)
-        {
-            Error(JsonPath.Root, $"not UTF-8 text at {badByte}; the file is left out");
-            return null;
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, s_options);
-        }
-        catch (JsonException ex)
-        {
-            var reason = ex.Message;
-            var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            reason = cut > 0 ? reason[..cut] : reason;
-            var line = (ex.LineNumber ?? 0) + 1;
-            var column = (ex.BytePositionInLine ?? 0) + 1;
-            Error(JsonPath.Root, string.Create(CultureInfo.InvariantCulture, $"malformed JSON at line {line}, column {column}: {reason.TrimEnd()}"));
-            return null;
-        }
-
-        if (JsonTextCheck.MayHoldBadEscapes(json.Span) && !JsonTextCheck.AllTextDecodes(document.RootElement, JsonPath.Root, Error))
-        {
-            document.Dispose();
-            return null;
-        }
-
-        return document;
     }
 
     /// <summary>
