@@ -29,7 +29,7 @@ public class PlayBench : ISceneSource
     [GlobalSetup]
     public void Setup()
     {
-        var services = new PlatformServices(new ContentLibrary(m_folder), new DataFolder(m_folder), new WebClient(), new NoLinks());
+        var services = new PlatformServices(new ContentLibrary(m_folder), new DataFolder(m_folder), new WebClient(AppIdentity.Named("Orvane.Bench", "0.1")), new NoLinks());
         var host = new HeadlessHost(this, services, new Vector2(1920, 1080));
         host.Start("play");
         host.Step();

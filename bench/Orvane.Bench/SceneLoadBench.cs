@@ -23,7 +23,7 @@ public class SceneLoadBench
     {
         m_root = BenchScene.Write();
         m_library = BenchScene.Library(m_root);
-        m_services = new PlatformServices(new ContentLibrary(m_root), new DataFolder(m_root), new WebClient(), new NoLinks());
+        m_services = new PlatformServices(new ContentLibrary(m_root), new DataFolder(m_root), new WebClient(AppIdentity.Named("Orvane.Bench", "0.1")), new NoLinks());
     }
 
     [GlobalCleanup]

@@ -27,7 +27,7 @@ public class HallBench
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
         var content = new ContentLibrary(shipped);
-        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener());
+        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(Tamberlow.Velmora.Program.Identity), new RecordingLinkOpener());
         m_host = new HeadlessHost(new SceneFileLibrary(shipped, content, AppAssemblies.All), services, new Vector2(1280, 720));
         if (!m_host.Start("checkin"))
         {

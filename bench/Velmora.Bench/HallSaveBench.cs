@@ -34,7 +34,7 @@ public class HallSaveBench
         m_folder = new DataFolder(m_data);
         m_host = new HeadlessHost(
             new SceneFileLibrary(contentRoot, library, AppAssemblies.All),
-            new PlatformServices(library, m_folder, new WebClient(), new RecordingLinkOpener()),
+            new PlatformServices(library, m_folder, new WebClient(Tamberlow.Velmora.Program.Identity), new RecordingLinkOpener()),
             new Vector2(1280, 720));
         if (!m_host.Start("checkin"))
         {

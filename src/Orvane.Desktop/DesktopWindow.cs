@@ -89,7 +89,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             var texts = options.ContentRoot != null ? ContentTexts.Collect(options.ContentRoot) : [];
             texts.AddRange(options.ExtraTexts);
-            var plan = FontSet.Prepare(GlyphSets.FromTexts(texts), new FontLocator(FontLocator.DefaultFolders(options.FontFolder)));
+            var plan = FontSet.Prepare(GlyphSets.FromTexts(texts), new FontLocator(FontLocator.DefaultFolders(options.FontFolder, options.App.FontFolderVariable)));
 
             // The font files (a CJK collection is 20 MB) and glyph bitmaps are garbage now: return them to the
             // system before the first frame instead of carrying them as peak memory for the whole run.
@@ -106,7 +106,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         Raylib.SetConfigFlags(flags);
         var width = Math.Max(MinWidth, options.Width);
         var height = Math.Max(MinHeight, options.Height);
-        StandardErrorCapture.Run("Window system", () => Raylib.InitWindow(width, height, options.Title));
+        StandardErrorCapture.Run("Window system", () => Raylib.InitWindow(width, height, options.App.Title));
         if (!Raylib.IsWindowReady())
         {
             error = "the display refused the window (the log file has the window library's reasons)";

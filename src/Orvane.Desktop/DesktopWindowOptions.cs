@@ -1,3 +1,5 @@
+using Orvane.Platform;
+
 namespace Orvane.Desktop;
 
 /// <summary>How the desktop window opens.</summary>
@@ -7,7 +9,8 @@ public sealed record DesktopWindowOptions
 
     public int Height { get; init; } = 720;
 
-    public string Title { get; init; } = "Velmora";
+    /// <summary>Whose window it is: its title, and the variable that names the player's font folder.</summary>
+    public required AppIdentity App { get; init; }
 
     /// <summary>Start covering the whole screen (a borderless window the size of the monitor); F11 toggles.</summary>
     public bool Fullscreen { get; init; }
@@ -21,6 +24,6 @@ public sealed record DesktopWindowOptions
     /// <summary>More strings the fonts must be able to draw (texts made in code).</summary>
     public IReadOnlyList<string> ExtraTexts { get; init; } = [];
 
-    /// <summary>A font folder searched before the system's; when unset, the <c>VELMORA_FONT_DIR</c> environment variable.</summary>
+    /// <summary>A font folder searched before the system's; when unset, the folder that the app's font-folder variable names.</summary>
     public string? FontFolder { get; init; }
 }

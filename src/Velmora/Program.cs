@@ -7,6 +7,17 @@ namespace Tamberlow.Velmora;
 
 internal static class Program
 {
+    /// <summary>The names the game is known by outside: the README, the players' set-ups and the tests rely on each.</summary>
+    internal static readonly AppIdentity Identity = new()
+    {
+        Name = "Velmora",
+        DataFolderVariable = "VELMORA_DATA_DIR",
+        LogFileName = "velmora.log",
+        UserAgent = "Velmora/1.0",
+        Title = "Velmora",
+        FontFolderVariable = "VELMORA_FONT_DIR",
+    };
+
     private static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -36,14 +47,15 @@ internal static class Program
 
     private static int Run(CommandLine options, string contentRoot)
     {
-        var data = new DataFolder(DataFolder.Resolve(options.DataDir));
+        var data = new DataFolder(DataFolder.Resolve(options.DataDir, Identity));
         var console = new ConsoleLogSink();
-        using var file = new FileLogSink(data);
+        using var file = new FileLogSink(data, Identity);
         Log.AddSink(console);
         Log.AddSink(file);
 
         var windowOptions = new DesktopWindowOptions
         {
+            App = Identity,
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
@@ -74,7 +86,7 @@ internal static class Program
         using var audioLifetime = audio as IDisposable;
         audio.MasterVolume = options.Mute ? 0f : 1f;
 
-        using var web = new WebClient();
+        using var web = new WebClient(Identity);
         var services = new PlatformServices(content, data, web, new LinkOpener()) { Audio = audio };
         var stage = new Stage(scenes, services, window.ScreenSize);
         var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);

@@ -21,7 +21,7 @@ public sealed class DemoSceneLayoutTests : IDisposable
     {
         var content = new ContentLibrary(s_content);
         m_scenes = new SceneFileLibrary(s_content, content, [typeof(Stage).Assembly, typeof(PlaySoundOnClick).Assembly]);
-        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(), new RecordingLinkOpener()) { Audio = m_audio };
+        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(AppIdentity.Named("Layouttest", "0.1")), new RecordingLinkOpener()) { Audio = m_audio };
         m_host = new HeadlessHost(m_scenes, services, new Vector2(1280f, 720f));
         Assert.True(m_host.Start("demo"));
         m_host.RunFrames(2);

@@ -14,7 +14,7 @@ internal static class ShippedGame
     {
         var content = new ContentLibrary(Content);
         var scenes = new SceneFileLibrary(Content, content, AppAssemblies.All);
-        var services = new PlatformServices(content, new DataFolder(dataFolder), new WebClient(), new RecordingLinkOpener())
+        var services = new PlatformServices(content, new DataFolder(dataFolder), new WebClient(Tamberlow.Velmora.Program.Identity), new RecordingLinkOpener())
         {
             Audio = audio ?? new SilentAudioDevice(),
         };

@@ -34,14 +34,15 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 var scratch = Path.Combine(Path.GetTempPath(), "velmora-framerate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-using var window = DesktopWindow.Open(new DesktopWindowOptions { Title = "Velmora frame rate", VSync = false, ExtraTexts = BenchScene.Labels }, out var error);
+var app = AppIdentity.Named("Velmora", "1.0") with { Title = "Velmora frame rate" };
+using var window = DesktopWindow.Open(new DesktopWindowOptions { App = app, VSync = false, ExtraTexts = BenchScene.Labels }, out var error);
 if (window == null)
 {
     Console.Error.WriteLine($"No window: {error}");
     return 1;
 }
 
-using var web = new WebClient();
+using var web = new WebClient(app);
 var services = new PlatformServices(new ContentLibrary(scratch), new DataFolder(scratch), web, new RecordingLinkOpener());
 var stage = new Stage(new BenchScene(sprites, pictures, side), services, window.ScreenSize);
 stage.LoadSceneNow(BenchScene.Name);

@@ -6,12 +6,11 @@ namespace Orvane.Desktop;
 
 /// <summary>
 /// Every text the game can show, read from the content: the values of the language files
-/// (<c>locale/*.json|txt</c>, flat objects of id → text) and the <c>m_text</c> fields of scene and template files.
+/// (<c>locale/*.json|txt</c>, flat objects of id → text) and the texts that the scene library finds in the
+/// scene and template files.
 /// </summary>
 internal static class ContentTexts
 {
-    private const string TextField = "m_text";
-
     private static readonly JsonDocumentOptions s_lenient = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -22,30 +21,21 @@ internal static class ContentTexts
     public static List<string> Collect(string contentRoot)
     {
         var texts = new List<string>();
-        foreach (var file in Files(Path.Combine(contentRoot, "locale"), "*.json", SearchOption.TopDirectoryOnly))
+        foreach (var file in Files(Path.Combine(contentRoot, "locale"), "*.json"))
         {
             AddLanguageFile(file, texts);
         }
 
-        foreach (var file in Files(Path.Combine(contentRoot, "locale"), "*.txt", SearchOption.TopDirectoryOnly))
+        foreach (var file in Files(Path.Combine(contentRoot, "locale"), "*.txt"))
         {
             AddLanguageFile(file, texts);
         }
 
-        foreach (var file in Files(Path.Combine(contentRoot, "scenes"), "*.json", SearchOption.TopDirectoryOnly))
-        {
-            AddSceneFile(file, texts);
-        }
-
-        foreach (var file in Files(Path.Combine(contentRoot, "templates"), "*.json", SearchOption.AllDirectories))
-        {
-            AddSceneFile(file, texts);
-        }
-
+        texts.AddRange(SceneFileLibrary.TextsIn(contentRoot));
         return texts;
     }
 
-    private static string[] Files(string folder, string pattern, SearchOption option)
+    private static string[] Files(string folder, string pattern)
     {
         if (!Directory.Exists(folder))
         {
@@ -55,7 +45,7 @@ internal static class ContentTexts
         try
         {
             // Sorted so that the glyph set, and so the glyph atlas, is the same on every run.
-            var files = Directory.GetFiles(folder, pattern, option);
+            var files = Directory.GetFiles(folder, pattern, SearchOption.TopDirectoryOnly);
             Array.Sort(files, StringComparer.Ordinal);
             return files;
         }
@@ -77,65 +67,43 @@ internal static class ContentTexts
         {
             using (document)
             {
-                AddStrings(document.RootElement, texts, onlyField: null);
+                var before = texts.Count;
+                try
+                {
+                    AddStrings(document.RootElement, texts);
+                    return;
+                }
+                catch (InvalidOperationException)
+                {
+                    // An escaped half of a surrogate pair parses as JSON but cannot be read as text.
+                    texts.RemoveRange(before, texts.Count - before);
+                }
             }
-
-            return;
         }
 
         // The game's own language reader is more forgiving than JSON; every character of such a file may be shown.
         texts.Add(text);
     }
 
-    private static void AddSceneFile(string file, List<string> texts)
-    {
-        if (ReadText(file) is not { } text || Parse(text) is not { } document)
-        {
-            return;
-        }
-
-        using (document)
-        {
-            AddStrings(document.RootElement, texts, TextField);
-        }
-    }
-
-    /// <summary>String values anywhere under <paramref name="element"/>; with <paramref name="onlyField"/>, only those of fields of that name.</summary>
-    private static void AddStrings(JsonElement element, List<string> texts, string? onlyField)
+    /// <summary>String values anywhere under <paramref name="element"/>.</summary>
+    private static void AddStrings(JsonElement element, List<string> texts)
     {
         switch (element.ValueKind)
         {
+            case JsonValueKind.String:
+                texts.Add(element.GetString()!);
+                break;
             case JsonValueKind.Object:
                 foreach (var property in element.EnumerateObject())
                 {
-                    if (property.Value.ValueKind == JsonValueKind.String)
-                    {
-                        if (onlyField == null || property.NameEquals(onlyField))
-                        {
-                            texts.Add(property.Value.GetString()!);
-                        }
-                    }
-                    else
-                    {
-                        AddStrings(property.Value, texts, onlyField);
-                    }
+                    AddStrings(property.Value, texts);
                 }
 
                 break;
             case JsonValueKind.Array:
                 foreach (var item in element.EnumerateArray())
                 {
-                    if (item.ValueKind == JsonValueKind.String)
-                    {
-                        if (onlyField == null)
-                        {
-                            texts.Add(item.GetString()!);
-                        }
-                    }
-                    else
-                    {
-                        AddStrings(item, texts, onlyField);
-                    }
+                    AddStrings(item, texts);
                 }
 
                 break;

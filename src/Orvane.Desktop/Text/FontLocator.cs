@@ -4,13 +4,11 @@ namespace Orvane.Desktop;
 internal readonly record struct FontChoice(string FileName, int Face);
 
 /// <summary>
-/// Finds font files by name in font folders: the one the player set (<c>VELMORA_FONT_DIR</c>) first,
+/// Finds font files by name in font folders: the one the player set (the app's font-folder variable) first,
 /// then the system's. Folders are searched with their subfolders, once, on the first look-up.
 /// </summary>
 internal sealed class FontLocator
 {
-    public const string FolderVariable = "VELMORA_FONT_DIR";
-
     private readonly IReadOnlyList<string> m_folders;
     private Dictionary<string, string>? m_files;
 
@@ -45,11 +43,14 @@ internal sealed class FontLocator
         ],
     };
 
-    /// <summary>The folders to search: <paramref name="chosen"/> (or the variable's folder) first, then the system's font folders.</summary>
-    public static IReadOnlyList<string> DefaultFolders(string? chosen = null)
+    /// <summary>
+    /// The folders to search: <paramref name="chosen"/> (or the folder that <paramref name="folderVariable"/>
+    /// names) first, then the system's font folders.
+    /// </summary>
+    public static IReadOnlyList<string> DefaultFolders(string? chosen, string folderVariable)
     {
         var folders = new List<string>();
-        var own = !string.IsNullOrEmpty(chosen) ? chosen : Environment.GetEnvironmentVariable(FolderVariable);
+        var own = !string.IsNullOrEmpty(chosen) ? chosen : Environment.GetEnvironmentVariable(folderVariable);
         if (!string.IsNullOrEmpty(own))
         {
             folders.Add(own);

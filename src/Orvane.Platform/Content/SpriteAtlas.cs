@@ -8,7 +8,8 @@ namespace Orvane.Platform;
 /// them without switching textures.
 /// </summary>
 /// <remarks>
-/// The index, as tools/Velmora.Art writes it (regions in pixels, origin at the picture's top-left corner):
+/// The index (regions in pixels, origin at the picture's top-left corner; a sprite's hash is its maker's, to
+/// tell whether the picture is still what its sources make, and is not read here):
 /// <code>{ "format": 1, "size": [w, h], "sprites": [ { "name": "bag_red", "rect": [x, y, w, h], "hash": "…" } ] }</code>
 /// </remarks>
 internal sealed class SpriteAtlas

@@ -4,8 +4,8 @@ using System.Text;
 namespace Orvane.Platform;
 
 /// <summary>
-/// Log lines with a UTC time stamp in a file of the data folder (logs/velmora.log). When the file would
-/// grow past its bound it becomes velmora.1.log (older ones shift up to the kept count, the oldest goes).
+/// Log lines with a UTC time stamp in a file of the data folder (logs/game.log, named by the app). When the
+/// file would grow past its bound it becomes game.1.log (older ones shift up to the kept count, the oldest goes).
 /// Safe to call from any thread; an I/O failure turns the sink off with one line on the console instead
 /// of reaching the game.
 /// </summary>
@@ -24,14 +24,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private long m_length;
     private bool m_closed;
 
-    public FileLogSink(DataFolder data)
-        : this(System.IO.Path.Join(data.Root, "logs", "velmora.log"))
+    public FileLogSink(DataFolder data, AppIdentity app)
+        : this(System.IO.Path.Join(data.Root, "logs", app.LogFileName))
     {
     }
 
     /// <param name="path">The live log file; rotated files sit beside it.</param>
     /// <param name="maxBytes">The size a file may reach before the next line goes to a fresh one.</param>
-    /// <param name="keptFiles">How many rotated files stay (velmora.1.log is the newest).</param>
+    /// <param name="keptFiles">How many rotated files stay (game.1.log is the newest).</param>
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
@@ -51,7 +51,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     internal TimeProvider Time { get; set; } = TimeProvider.System;
 
-    /// <summary>The name of a rotated file: "velmora.2.log" for 2.</summary>
+    /// <summary>The name of a rotated file: "game.2.log" for 2 of "game.log".</summary>
     public string RotatedPath(int number) =>
         System.IO.Path.Join(
             System.IO.Path.GetDirectoryName(Path),

@@ -24,7 +24,7 @@ internal sealed partial class SceneFileBuilder
     public static List<SceneNode>? BuildScene(SceneFileLibrary library, string file, string fullPath)
     {
         var builder = new SceneFileBuilder(library, file);
-        using var document = builder.Parse(fullPath);
+        using var document = SceneFileReader.Read(fullPath, builder.Error);
         if (document == null)
         {
             return null;
@@ -60,7 +60,7 @@ internal sealed partial class SceneFileBuilder
     public static SceneNode? BuildTemplate(SceneFileLibrary library, string file, string fullPath)
     {
         var builder = new SceneFileBuilder(library, file);
-        using var document = builder.Parse(fullPath);
+        using var document = SceneFileReader.Read(fullPath, builder.Error);
         if (document == null)
         {
             return null;

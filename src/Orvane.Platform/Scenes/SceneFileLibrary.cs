@@ -10,7 +10,7 @@ namespace Orvane.Platform;
 /// <c>templates/&lt;path&gt;.json</c> one template's root node. Scenes are read anew on each load;
 /// templates are built once and kept. Every problem is logged and kept in <see cref="Problems"/>.
 /// </summary>
-public sealed class SceneFileLibrary : ISceneSource
+public sealed partial class SceneFileLibrary : ISceneSource
 {
     public const string BuildListFile = "build.json";
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Http.Headers;
 using System.Text;
 
 namespace Orvane.Platform;
@@ -23,16 +22,16 @@ public sealed class WebClient : IDisposable
     private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> m_finished = new();
     private bool m_disposed;
 
-    public WebClient()
-        : this(CreateHandler())
-    {
-    }
-
-    internal WebClient(HttpMessageHandler handler)
+    /// <param name="app">Whose requests these are: its user agent goes with each.</param>
+    public WebClient(AppIdentity app)
     {
         // Time-outs are per request (see Timeout), so the client's own is off.
-        m_http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        m_http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Velmora", "1.0"));
+        m_http = new HttpClient(CreateHandler(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        if (!m_http.DefaultRequestHeaders.UserAgent.TryParseAdd(app.UserAgent))
+        {
+            // A malformed agent loses only the header: the requests themselves still work.
+            Log.Warning($"The user agent \"{app.UserAgent}\" is not product/version; web requests go without one");
+        }
     }
 
     /// <summary>How long a request may take from start to the last byte; for requests started afterwards.</summary>

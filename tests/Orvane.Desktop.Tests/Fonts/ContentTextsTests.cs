@@ -22,11 +22,13 @@ public class ContentTextsTests
         Assert.Equal(["Play", "Quit", "あそぶ", "Velmora", "Größe"], texts);
     }
 
-    [Fact]
-    public void A_language_file_that_is_not_json_gives_all_of_its_characters()
+    [Theory]
+    [InlineData("{ \"bad\": \"مطار\\\" }")]
+    [InlineData("{ \"half\": \"\\uD800\", \"name\": \"مطار\" }")]
+    public void A_language_file_that_is_not_json_gives_all_of_its_characters(string file)
     {
         using var content = new Scratch();
-        content.Put("locale/locale_ar.txt", "{ \"bad\": \"مطار\\\" }");
+        content.Put("locale/locale_ar.txt", file);
 
         var texts = ContentTexts.Collect(content.Path);
 

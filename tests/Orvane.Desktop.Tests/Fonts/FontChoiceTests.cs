@@ -18,7 +18,23 @@ public class FontChoiceTests
         Assert.Equal(mine, locator.Find("NotoSans-Regular.ttf"));
         Assert.Equal(theirs, locator.Find("NotoSansArabic-Regular.ttf"));
         Assert.Null(locator.Find("NotoSansCJK-Regular.ttc"));
-        Assert.Equal("/chosen/fonts", FontLocator.DefaultFolders("/chosen/fonts")[0]);
+    }
+
+    [Fact]
+    public void The_chosen_font_folder_comes_first_else_the_one_the_apps_variable_names()
+    {
+        // A variable of this test's own, so no other test sees it set.
+        var variable = "TESTAPP_FONT_DIR_" + Guid.NewGuid().ToString("N");
+        Environment.SetEnvironmentVariable(variable, "/from/variable");
+        try
+        {
+            Assert.Equal("/chosen/fonts", FontLocator.DefaultFolders("/chosen/fonts", variable)[0]);
+            Assert.Equal("/from/variable", FontLocator.DefaultFolders(null, variable)[0]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(variable, null);
+        }
     }
 
     [SystemFontFact(SystemFontFactAttribute.Latin)]

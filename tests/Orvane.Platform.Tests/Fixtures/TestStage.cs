@@ -33,7 +33,7 @@ internal static class TestStage
         return new PlatformServices(
             new ContentLibrary(contentRoot ?? Path.Combine(folder, "content")),
             new DataFolder(Path.Combine(folder, "data")),
-            new WebClient(),
+            new WebClient(TestIdentity.Value),
             new RecordingLinkOpener());
     }
 

@@ -18,23 +18,23 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("  ", "/env/saves", null, "C:/Users/kim/AppData/Roaming", "Windows", "/env/saves")]
     [InlineData(null, "/env/saves", null, null, "MacOS", "/env/saves")]
     // Linux: XDG_DATA_HOME only when absolute, else the home's share folder.
-    [InlineData(null, null, "/xdg", null, "Linux", "/xdg/velmora")]
-    [InlineData(null, "", "relative/xdg", null, "Linux", "/home/kim/.local/share/velmora")]
-    [InlineData(null, null, null, null, "Linux", "/home/kim/.local/share/velmora")]
+    [InlineData(null, null, "/xdg", null, "Linux", "/xdg/testapp")]
+    [InlineData(null, "", "relative/xdg", null, "Linux", "/home/kim/.local/share/testapp")]
+    [InlineData(null, null, null, null, "Linux", "/home/kim/.local/share/testapp")]
     // Windows and macOS ignore XDG.
-    [InlineData(null, null, "/xdg", "C:/Users/kim/AppData/Roaming", "Windows", "C:/Users/kim/AppData/Roaming/Velmora")]
-    [InlineData(null, null, "/xdg", null, "MacOS", "/home/kim/Library/Application Support/Velmora")]
+    [InlineData(null, null, "/xdg", "C:/Users/kim/AppData/Roaming", "Windows", "C:/Users/kim/AppData/Roaming/Testapp")]
+    [InlineData(null, null, "/xdg", null, "MacOS", "/home/kim/Library/Application Support/Testapp")]
     public void ResolveChoosesOptionThenVariableThenSystemDefault(
         string? option, string? variable, string? xdg, string? appData, string os, string expected)
     {
         var environment = new Dictionary<string, string?>
         {
-            [DataFolder.EnvironmentVariable] = variable,
+            [TestIdentity.Value.DataFolderVariable] = variable,
             ["XDG_DATA_HOME"] = xdg,
             ["APPDATA"] = appData,
         };
 
-        var resolved = DataFolder.Resolve(option, name => environment.GetValueOrDefault(name), Enum.Parse<HostOs>(os), "/home/kim");
+        var resolved = DataFolder.Resolve(option, TestIdentity.Value, name => environment.GetValueOrDefault(name), Enum.Parse<HostOs>(os), "/home/kim");
 
         Assert.Equal(expected, resolved.Replace('\\', '/'));
     }

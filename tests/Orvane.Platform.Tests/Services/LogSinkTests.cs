@@ -27,7 +27,7 @@ public sealed partial class LogSinkTests : IDisposable
     public void FileLinesCarryUtcTimeAndLevelInTheDataFolderLogs()
     {
         var data = new DataFolder(m_temp.Join("data"));
-        using var sink = new FileLogSink(data)
+        using var sink = new FileLogSink(data, TestIdentity.Value)
         {
             Time = new FixedTime(new DateTimeOffset(2026, 12, 22, 23, 45, 0, 123, TimeSpan.Zero)),
         };
@@ -36,7 +36,7 @@ public sealed partial class LogSinkTests : IDisposable
         sink.Write(new LogEntry(LogLevel.Info, "Saved"));
         sink.Write(new LogEntry(LogLevel.Detail, "raylib info: GL: Version 4.5"));
 
-        Assert.Equal(Path.Join(data.Root, "logs", "velmora.log"), sink.Path);
+        Assert.Equal(Path.Join(data.Root, "logs", "testapp.log"), sink.Path);
         Assert.Equal(
             "2026-12-22T23:45:00.123Z warning: Data file kivdata.txt was unreadable\n2026-12-22T23:45:00.123Z info: Saved\n"
             + "2026-12-22T23:45:00.123Z detail: raylib info: GL: Version 4.5\n",

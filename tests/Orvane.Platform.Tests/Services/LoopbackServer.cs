@@ -73,6 +73,9 @@ internal sealed class LoopbackServer : IDisposable
                     response.ContentType = "text/plain; charset=iso-8859-1";
                     await Send(response, [0x5A, 0x6F, 0xEB]);
                     break;
+                case "/agent":
+                    await Send(response, Encoding.UTF8.GetBytes(context.Request.UserAgent ?? string.Empty));
+                    break;
                 case "/bytes":
                     await Send(response, Enumerable.Range(0, 256).Select(i => (byte)i).ToArray());
                     break;

@@ -6,7 +6,7 @@ namespace Orvane.Platform.Tests.Services;
 public sealed class WebClientTests : IDisposable
 {
     private readonly LoopbackServer m_server = new();
-    private readonly WebClient m_web = new();
+    private readonly WebClient m_web = new(TestIdentity.Value);
 
     public void Dispose()
     {
@@ -25,6 +25,16 @@ public sealed class WebClientTests : IDisposable
         Assert.Equal(200, request.StatusCode);
         Assert.Equal("Hallo, Zoë ✈", request.Text);
         Assert.Equal(string.Empty, request.Error);
+    }
+
+    [Fact]
+    public void Requests_carry_the_apps_user_agent()
+    {
+        var request = m_web.GetText(m_server.Url("/agent"));
+
+        RunFramesUntilDone(request);
+
+        Assert.Equal(TestIdentity.Value.UserAgent, request.Text);
     }
 
     [Fact]

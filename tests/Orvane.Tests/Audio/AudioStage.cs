@@ -18,7 +18,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
     public const float Frame = 0.125f;
 
     private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly WebClient m_web = new();
+    private readonly WebClient m_web = new(TestIdentity.Value);
     private readonly NodeTemplate m_audioTemplate;
 
     public AudioStage(int players = 4, BgmLevelsData[]? playlists = null, string sfxFolder = "audio")

@@ -53,7 +53,7 @@ public sealed class OrvEngineTests : IDisposable
     private static HeadlessHost Host()
     {
         var folder = Path.Combine(Path.GetTempPath(), "orvane-engine-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new Scenes(), TestStage.Services(folder, new WebClient()), new Vector2(1280, 720));
+        return new HeadlessHost(new Scenes(), TestStage.Services(folder, new WebClient(TestIdentity.Value)), new Vector2(1280, 720));
     }
 
     [Fact]

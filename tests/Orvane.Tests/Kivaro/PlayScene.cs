@@ -15,7 +15,7 @@ internal sealed class PlayScene : ISceneSource, IDisposable
 {
     private readonly Action<SceneNode> m_build;
     private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly WebClient m_web = new();
+    private readonly WebClient m_web = new(TestIdentity.Value);
 
     /// <param name="build">Fills the scene's main screen, a node of the scene's canvas.</param>
     public PlayScene(Action<SceneNode> build) => m_build = build;

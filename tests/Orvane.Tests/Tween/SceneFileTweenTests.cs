@@ -65,7 +65,7 @@ public sealed class SceneFileTweenTests : IDisposable
     {
         var library = new SceneFileLibrary(
             Path.Combine(m_folder, "content"), new ComponentRegistry([typeof(TweenChainer).Assembly]), new Frames("fx/on", "fx/off"));
-        using var web = new WebClient();
+        using var web = new WebClient(TestIdentity.Value);
         var host = new HeadlessHost(library, TestStage.Services(m_folder, web));
 
         Assert.True(host.Start());

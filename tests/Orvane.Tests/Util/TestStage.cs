@@ -7,7 +7,7 @@ namespace Orvane.Tests.Util;
 internal sealed class TestStage : ISceneSource, IDisposable
 {
     private readonly IReadOnlyList<SceneNode> m_roots;
-    private readonly WebClient m_web = new();
+    private readonly WebClient m_web = new(TestIdentity.Value);
     private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
 
     private TestStage(IReadOnlyList<SceneNode> roots, Vector2 screenSize)
