@@ -7,7 +7,7 @@ namespace Orvane.Desktop.Tests;
 internal sealed class DrawFixture : IDisposable
 {
     private readonly WebClient m_web = new();
-    private readonly Scratch m_folder = new();
+    private readonly TempFolder m_folder = new("orvane-desktop-tests");
 
     public DrawFixture(float width = 1000f, float height = 500f)
     {

@@ -31,7 +31,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
         WriteClip("music/theme", 1f);
         m_audioTemplate = new NodeTemplate("systems/audio", AudioNode(players, playlists, sfxFolder));
 
-        var services = TestStage.Services(m_folder, m_web);
+        var services = TestServices.Over(m_folder, m_web);
         Host = new HeadlessHost(this, new PlatformServices(services.Content, services.Data, services.Web, services.Links) { Audio = Device })
         {
             FrameTime = Frame,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
-using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Core;
 
@@ -15,7 +14,7 @@ public sealed class OrvEngineTests : IDisposable
     {
         s_journal.Clear();
         var folder = Path.Combine(Path.GetTempPath(), "orvane-engine-" + Guid.NewGuid().ToString("N"));
-        m_host = new HeadlessHost(new Scenes(), TestStage.Services(folder, new WebClient()), new Vector2(1280, 720));
+        m_host = new HeadlessHost(new Scenes(), TestServices.Over(folder, new WebClient()), new Vector2(1280, 720));
     }
 
     public void Dispose() => OrvEngine.On(m_host.Stage)?.Node.Destroy();

@@ -38,7 +38,7 @@ internal sealed class PlayScene : ISceneSource, IDisposable
     public PlayScene Launch()
     {
         Engine?.Node.Destroy();
-        Host = new HeadlessHost(this, TestStage.Services(m_folder, m_web), new Vector2(1920, 1080));
+        Host = new HeadlessHost(this, TestServices.Over(m_folder, m_web), new Vector2(1920, 1080));
         Host.Start("play");
         return this;
     }

@@ -66,7 +66,7 @@ public sealed class SceneFileTweenTests : IDisposable
         var library = new SceneFileLibrary(
             Path.Combine(m_folder, "content"), new ComponentRegistry([typeof(TweenChainer).Assembly]), new Frames("fx/on", "fx/off"));
         using var web = new WebClient();
-        var host = new HeadlessHost(library, TestStage.Services(m_folder, web));
+        var host = new HeadlessHost(library, TestServices.Over(m_folder, web));
 
         Assert.True(host.Start());
         Assert.Empty(library.Problems);
