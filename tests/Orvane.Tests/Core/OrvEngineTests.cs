@@ -8,16 +8,20 @@ public sealed class OrvEngineTests : IDisposable
 {
     private static readonly List<string> s_journal = [];
 
+    private readonly TempFolder m_folder = new("orvane-engine");
     private readonly HeadlessHost m_host;
 
     public OrvEngineTests()
     {
         s_journal.Clear();
-        var folder = Path.Combine(Path.GetTempPath(), "orvane-engine-" + Guid.NewGuid().ToString("N"));
-        m_host = new HeadlessHost(new Scenes(), TestServices.Over(folder, new WebClient()), new Vector2(1280, 720));
+        m_host = new HeadlessHost(new Scenes(), TestServices.Over(m_folder.Path, new WebClient()), new Vector2(1280, 720));
     }
 
-    public void Dispose() => OrvEngine.On(m_host.Stage)?.Node.Destroy();
+    public void Dispose()
+    {
+        OrvEngine.On(m_host.Stage)?.Node.Destroy();
+        m_folder.Dispose();
+    }
 
     private class Service : Behaviour, ISystem
     {
