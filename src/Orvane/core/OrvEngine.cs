@@ -15,9 +15,6 @@ public sealed class OrvEngine : Behaviour
     private readonly CMessenger m_globalMessenger = new();
     private bool m_isRunning;
 
-    /// <summary>The engine created last; none until the first engine object has been created.</summary>
-    public static OrvEngine? Instance { get; private set; }
-
     public IReadOnlyList<ISystem> Systems => m_systems;
 
     /// <summary>
@@ -71,7 +68,6 @@ public sealed class OrvEngine : Behaviour
 
         Node.KeepAliveAcrossLoads();
         m_isRunning = true;
-        Instance = this;
         InitSystems();
         for (var i = 0; i < m_systems.Count; i++)
         {
@@ -95,10 +91,6 @@ public sealed class OrvEngine : Behaviour
         {
             m_isRunning = false;
             Stage?.SceneLoaded -= OnSceneLoaded;
-            if (Instance == this)
-            {
-                Instance = null;
-            }
         }
     }
 

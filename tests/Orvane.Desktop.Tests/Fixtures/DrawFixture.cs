@@ -6,8 +6,8 @@ namespace Orvane.Desktop.Tests;
 /// <summary>A stage of nodes made in code, drawn by the real renderer into a recording instead of the graphics card.</summary>
 internal sealed class DrawFixture : IDisposable
 {
-    private readonly WebClient m_web = new(AppIdentity.Named("Testapp", "0.1"));
-    private readonly Scratch m_folder = new();
+    private readonly WebClient m_web = new(TestIdentity.Value);
+    private readonly TempFolder m_folder = new("orvane-desktop-tests");
 
     public DrawFixture(float width = 1000f, float height = 500f)
     {

@@ -5,7 +5,7 @@ public class ContentTextsTests
     [Fact]
     public void Texts_come_from_language_files_and_the_text_fields_of_scenes_and_templates()
     {
-        using var content = new Scratch();
+        using var content = new TempFolder("orvane-desktop-tests");
         content.Put("locale/locale_en.json", """{ "menu_play": "Play", "menu_quit": "Quit" }""");
         content.Put("locale/locale_ja.txt", """{ "menu_play": "あそぶ" }""");
         content.Put("scenes/menu.json", """
@@ -27,7 +27,7 @@ public class ContentTextsTests
     [InlineData("{ \"half\": \"\\uD800\", \"name\": \"مطار\" }")]
     public void A_language_file_that_is_not_json_gives_all_of_its_characters(string file)
     {
-        using var content = new Scratch();
+        using var content = new TempFolder("orvane-desktop-tests");
         content.Put("locale/locale_ar.txt", file);
 
         var texts = ContentTexts.Collect(content.Path);
@@ -38,7 +38,7 @@ public class ContentTextsTests
     [Fact]
     public void A_content_folder_without_those_files_has_no_texts()
     {
-        using var content = new Scratch();
+        using var content = new TempFolder("orvane-desktop-tests");
 
         Assert.Empty(ContentTexts.Collect(content.Path));
         Assert.Empty(ContentTexts.Collect(Path.Combine(content.Path, "missing")));

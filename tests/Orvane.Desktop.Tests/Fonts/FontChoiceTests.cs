@@ -7,8 +7,8 @@ public class FontChoiceTests
     [Fact]
     public void A_font_is_found_by_name_in_subfolders_the_first_folder_winning()
     {
-        using var own = new Scratch();
-        using var system = new Scratch();
+        using var own = new TempFolder("orvane-desktop-tests");
+        using var system = new TempFolder("orvane-desktop-tests");
         var mine = own.Put("deep/er/notosans-regular.TTF", "own");
         system.Put("NotoSans-Regular.ttf", "system");
         var theirs = system.Put("truetype/NotoSansArabic-Regular.ttf", "system");
@@ -40,7 +40,7 @@ public class FontChoiceTests
     [SystemFontFact(SystemFontFactAttribute.Latin)]
     public void A_missing_font_is_reported_once_and_its_text_falls_back_to_a_font_that_was_found()
     {
-        using var fonts = new Scratch();
+        using var fonts = new TempFolder("orvane-desktop-tests");
         File.CreateSymbolicLink(Path.Combine(fonts.Path, "NotoSans-Regular.ttf"), SystemFontFactAttribute.Latin);
         using var log = Log.Capture();
 
@@ -60,7 +60,7 @@ public class FontChoiceTests
     [SystemFontFact(SystemFontFactAttribute.Cjk)]
     public void Japanese_and_chinese_text_get_their_own_faces_of_the_collection()
     {
-        using var fonts = new Scratch();
+        using var fonts = new TempFolder("orvane-desktop-tests");
         File.CreateSymbolicLink(Path.Combine(fonts.Path, "NotoSansCJK-Regular.ttc"), SystemFontFactAttribute.Cjk);
         File.CreateSymbolicLink(Path.Combine(fonts.Path, "NotoSans-Regular.ttf"), SystemFontFactAttribute.Latin);
 

@@ -38,8 +38,9 @@ public sealed class ClipLengthTests : IDisposable
         };
     }
 
+    // The files are large byte arrays: built when the test runs, not serialised into every discovery.
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(Files), DisableDiscoveryEnumeration = true)]
     public void The_length_comes_from_the_headers(string name, byte[] bytes, float? seconds)
     {
         var clip = new AudioClip(name, m_temp.Put("clip", bytes));

@@ -3,39 +3,11 @@ using Orvane.Platform;
 
 namespace Orvane.Platform.Tests;
 
-/// <summary>Scenes built in code, by name, for tests that do not need scene files.</summary>
-internal sealed class CodeScenes : ISceneSource
-{
-    private readonly Dictionary<string, Func<IReadOnlyList<SceneNode>>> m_builders = [];
-    private readonly List<string> m_buildList = [];
-
-    public IReadOnlyList<string> BuildList => m_buildList;
-
-    public CodeScenes Add(string name, Func<IReadOnlyList<SceneNode>> build)
-    {
-        if (m_builders.TryAdd(name, build))
-        {
-            m_buildList.Add(name);
-        }
-
-        return this;
-    }
-
-    public IReadOnlyList<SceneNode>? CreateScene(string name) => m_builders.TryGetValue(name, out var build) ? build() : null;
-}
-
 internal static class TestStage
 {
     /// <summary>Services over a fresh temp folder (or the given content folder); links are only recorded.</summary>
-    public static PlatformServices Services(string? contentRoot = null)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
-        return new PlatformServices(
-            new ContentLibrary(contentRoot ?? Path.Combine(folder, "content")),
-            new DataFolder(Path.Combine(folder, "data")),
-            new WebClient(TestIdentity.Value),
-            new RecordingLinkOpener());
-    }
+    public static PlatformServices Services(string? contentRoot = null) =>
+        TestServices.Over(Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N")), new WebClient(TestIdentity.Value), contentRoot);
 
     public static HeadlessHost Host(ISceneSource scenes, float width = 1280f, float height = 720f) =>
         new(scenes, Services(), new Vector2(width, height));

@@ -5,14 +5,11 @@ namespace Orvane.Platform.Tests.SceneFiles;
 /// <summary>A content folder in a temp directory, written file by file, removed afterwards.</summary>
 public sealed class ContentFolder : IDisposable
 {
-    public ContentFolder(string buildList = """{ "scenes": [] }""")
-    {
-        Root = Path.Combine(Path.GetTempPath(), "orvane-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        Write("build.json", buildList);
-    }
+    private readonly TempFolder m_folder = new("orvane-content");
 
-    public string Root { get; }
+    public ContentFolder(string buildList = """{ "scenes": [] }""") => Write("build.json", buildList);
+
+    public string Root => m_folder.Path;
 
     public FakeResources Resources { get; } = new();
 
@@ -20,9 +17,7 @@ public sealed class ContentFolder : IDisposable
 
     public ContentFolder Write(string relativePath, byte[] bytes)
     {
-        var path = Path.Combine(Root, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
+        m_folder.Put(relativePath, bytes);
         return this;
     }
 
@@ -34,7 +29,7 @@ public sealed class ContentFolder : IDisposable
     public SceneFileLibrary Library() =>
         new(Root, new ComponentRegistry([typeof(Probe).Assembly]), Resources);
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => m_folder.Dispose();
 }
 
 /// <summary>Sprites and clips by path, made up in memory.</summary>

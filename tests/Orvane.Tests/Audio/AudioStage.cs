@@ -17,7 +17,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
     /// <summary>An exact binary fraction, so delays and lengths land on frame edges.</summary>
     public const float Frame = 0.125f;
 
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_folder = new("velmora-tests");
     private readonly WebClient m_web = new(TestIdentity.Value);
     private readonly NodeTemplate m_audioTemplate;
 
@@ -31,7 +31,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
         WriteClip("music/theme", 1f);
         m_audioTemplate = new NodeTemplate("systems/audio", AudioNode(players, playlists, sfxFolder));
 
-        var services = TestStage.Services(m_folder, m_web);
+        var services = TestServices.Over(m_folder.Path, m_web);
         Host = new HeadlessHost(this, new PlatformServices(services.Content, services.Data, services.Web, services.Links) { Audio = Device })
         {
             FrameTime = Frame,
@@ -98,10 +98,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
         OrvEngine.On(Host.Stage)?.Node.Destroy();
 
         m_web.Dispose();
-        if (Directory.Exists(m_folder))
-        {
-            Directory.Delete(m_folder, recursive: true);
-        }
+        m_folder.Dispose();
     }
 
     private static SceneNode AudioNode(int players, BgmLevelsData[]? playlists, string sfxFolder)
@@ -162,7 +159,7 @@ internal sealed class AudioStage : ISceneSource, IDisposable
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(40), (uint)samples);
         file.AsSpan(44).Fill(0x80);
 
-        var full = Path.Combine(m_folder, "content", path + ".wav");
+        var full = Path.Combine(m_folder.Path, "content", path + ".wav");
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, file);
     }

@@ -4,7 +4,6 @@ using static Orvane.Tests.Audio.AudioStage;
 
 namespace Orvane.Tests.Audio;
 
-[Collection("engine")]
 public sealed class AudioSystemTests
 {
     [Fact]

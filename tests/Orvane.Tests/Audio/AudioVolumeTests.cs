@@ -3,7 +3,6 @@ using Orvane.Platform;
 
 namespace Orvane.Tests.Audio;
 
-[Collection("engine")]
 public sealed class AudioVolumeTests : IDisposable
 {
     private readonly AudioStage m_stage = new();

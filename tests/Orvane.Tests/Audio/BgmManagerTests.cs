@@ -4,7 +4,6 @@ using static Orvane.Tests.Audio.AudioStage;
 
 namespace Orvane.Tests.Audio;
 
-[Collection("engine")]
 public sealed class BgmManagerTests : IDisposable
 {
     // By build index: the menu's two entries, an empty playlist for the hall, an endless fading theme for the

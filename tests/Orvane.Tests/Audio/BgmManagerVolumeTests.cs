@@ -4,7 +4,6 @@ using static Orvane.Tests.Audio.AudioStage;
 namespace Orvane.Tests.Audio;
 
 /// <summary>The music player before anyone has written the music volume: it plays at its source's own volume.</summary>
-[Collection("engine")]
 public sealed class BgmManagerVolumeTests : IDisposable
 {
     // The menu's intro once, then a theme that fades in at 4 a second; the theme ends after a second, the intro

@@ -2,7 +2,6 @@ using Orvane.Audio;
 
 namespace Orvane.Tests.Audio;
 
-[Collection("engine")]
 public sealed class CSoundTests : IDisposable
 {
     private readonly AudioStage m_stage = new();

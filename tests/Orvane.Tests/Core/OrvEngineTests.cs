@@ -1,18 +1,27 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
-using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Core;
 
-[Collection("engine")]
 public sealed class OrvEngineTests : IDisposable
 {
     private static readonly List<string> s_journal = [];
 
-    public OrvEngineTests() => s_journal.Clear();
+    private readonly TempFolder m_folder = new("orvane-engine");
+    private readonly HeadlessHost m_host;
 
-    public void Dispose() => OrvEngine.Instance?.Node.Destroy();
+    public OrvEngineTests()
+    {
+        s_journal.Clear();
+        m_host = new HeadlessHost(new Scenes(), TestServices.Over(m_folder.Path, new WebClient(TestIdentity.Value)), new Vector2(1280, 720));
+    }
+
+    public void Dispose()
+    {
+        OrvEngine.On(m_host.Stage)?.Node.Destroy();
+        m_folder.Dispose();
+    }
 
     private class Service : Behaviour, ISystem
     {
@@ -50,16 +59,10 @@ public sealed class OrvEngineTests : IDisposable
         return node;
     }
 
-    private static HeadlessHost Host()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "orvane-engine-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new Scenes(), TestStage.Services(folder, new WebClient(TestIdentity.Value)), new Vector2(1280, 720));
-    }
-
     [Fact]
     public void Systems_are_all_initialised_before_any_starts_and_hear_every_scene_including_the_first()
     {
-        var host = Host();
+        var host = m_host;
         using var log = Log.Capture();
 
         host.Start();
@@ -75,7 +78,7 @@ public sealed class OrvEngineTests : IDisposable
             ],
             s_journal);
         Assert.Equal(["OrvEngine: template \"NotASystem\" has no system on its root node; skipped"], log.Errors);
-        var engine = OrvEngine.Instance!;
+        var engine = OrvEngine.On(host.Stage)!;
         Assert.Equal(["Persisters", "Shell"], engine.Node.Children.Select(c => c.Name));
         Assert.Same(engine.Systems[0], engine.GetSystem<Service>());
         Assert.IsType<ShellService>(engine.GetSystem<ShellService>());
@@ -85,9 +88,9 @@ public sealed class OrvEngineTests : IDisposable
     [Fact]
     public void Entering_the_first_scene_again_makes_no_second_engine()
     {
-        var host = Host();
+        var host = m_host;
         host.Start();
-        var engine = OrvEngine.Instance;
+        var engine = OrvEngine.On(host.Stage);
         host.Stage.LoadScene("hall");
         host.Step();
         s_journal.Clear();
@@ -95,7 +98,7 @@ public sealed class OrvEngineTests : IDisposable
         host.Stage.LoadScene("menu");
         host.Step();
 
-        Assert.Same(engine, OrvEngine.Instance);
+        Assert.Same(engine, OrvEngine.On(host.Stage));
         Assert.Single(host.Stage.Roots, r => r.GetComponent<OrvEngine>() != null);
         Assert.DoesNotContain(s_journal, line => line.StartsWith("init", StringComparison.Ordinal));
         Assert.Equal(["scene 0 Persisters", "scene 0 Shell"], s_journal.Where(l => l.StartsWith("scene", StringComparison.Ordinal)));

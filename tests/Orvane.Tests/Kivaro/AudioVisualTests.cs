@@ -5,7 +5,6 @@ using Orvane.Tween;
 
 namespace Orvane.Tests.Kivaro;
 
-[Collection("engine")]
 public sealed class AudioVisualTests : IDisposable
 {
     private readonly List<string> m_journal = [];

@@ -5,7 +5,6 @@ using Orvane.Platform;
 namespace Orvane.Tests.Kivaro;
 
 /// <summary>Dragging with the real pointer routing on a 1920 × 1080 canvas at scale 1 (screen pixels are canvas units).</summary>
-[Collection("engine")]
 public sealed class DragTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];

@@ -5,7 +5,6 @@ using Orvane.Platform;
 namespace Orvane.Tests.Kivaro;
 
 /// <summary>Falling, landing, bouncing and depth sorting on a 1920 × 1080 canvas at 60 frames per second.</summary>
-[Collection("engine")]
 public sealed class GroundTests : PlaySceneTest
 {
     private static KivObject Thing(SceneNode parent, string name, Vector2 pos, bool gravity = true)

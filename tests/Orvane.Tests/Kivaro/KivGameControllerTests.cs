@@ -4,7 +4,6 @@ using Orvane.Platform;
 
 namespace Orvane.Tests.Kivaro;
 
-[Collection("engine")]
 public sealed class KivGameControllerTests : IDisposable
 {
     private readonly List<string> m_journal = [];

@@ -6,7 +6,6 @@ using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Kivaro;
 
-[Collection("engine")]
 public sealed class KivPersisterTests : IDisposable
 {
     private const string FirstLaunchText =

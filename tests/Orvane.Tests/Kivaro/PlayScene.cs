@@ -14,7 +14,7 @@ namespace Orvane.Tests.Kivaro;
 internal sealed class PlayScene : ISceneSource, IDisposable
 {
     private readonly Action<SceneNode> m_build;
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_folder = new("velmora-tests");
     private readonly WebClient m_web = new(TestIdentity.Value);
 
     /// <param name="build">Fills the scene's main screen, a node of the scene's canvas.</param>
@@ -29,7 +29,7 @@ internal sealed class PlayScene : ISceneSource, IDisposable
     /// <summary>Whether the engine's persistence template carries the play persister.</summary>
     public bool WithPersister { get; init; } = true;
 
-    public string SaveFile => Path.Combine(m_folder, "data", KivPersister.GetPath());
+    public string SaveFile => Path.Combine(m_folder.Path, "data", KivPersister.GetPath());
 
     public IReadOnlyList<string> BuildList => ["play", "other"];
 
@@ -38,7 +38,7 @@ internal sealed class PlayScene : ISceneSource, IDisposable
     public PlayScene Launch()
     {
         Engine?.Node.Destroy();
-        Host = new HeadlessHost(this, TestStage.Services(m_folder, m_web), new Vector2(1920, 1080));
+        Host = new HeadlessHost(this, TestServices.Over(m_folder.Path, m_web), new Vector2(1920, 1080));
         Host.Start("play");
         return this;
     }
@@ -85,10 +85,7 @@ internal sealed class PlayScene : ISceneSource, IDisposable
     {
         Engine?.Node.Destroy();
         m_web.Dispose();
-        if (Directory.Exists(m_folder))
-        {
-            Directory.Delete(m_folder, recursive: true);
-        }
+        m_folder.Dispose();
     }
 
     private SceneNode EngineNode()

@@ -5,7 +5,7 @@ namespace Orvane.Tests.Kivaro;
 
 public sealed class SceneRuleTests : IDisposable
 {
-    private readonly string m_content = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_content = new("velmora-tests");
 
     [Fact]
     public void Play_objects_whose_ids_differ_only_in_letter_case_are_reported_after_the_first()
@@ -61,18 +61,17 @@ public sealed class SceneRuleTests : IDisposable
             problems);
     }
 
-    public void Dispose() => Directory.Delete(m_content, recursive: true);
+    public void Dispose() => m_content.Dispose();
 
     /// <summary>The content check's lines for one scene whose play objects sit in a full-screen play area.</summary>
     private List<string> Check(string playObjects)
     {
-        Directory.CreateDirectory(Path.Combine(m_content, "scenes"));
-        File.WriteAllText(Path.Combine(m_content, "build.json"), """{ "scenes": ["hall"] }""");
-        File.WriteAllText(Path.Combine(m_content, "scenes", "hall.json"), $$"""
+        m_content.Put("build.json", """{ "scenes": ["hall"] }""");
+        m_content.Put(Path.Join("scenes", "hall.json"), $$"""
             { "nodes": [{ "name": "Canvas", "components": [{ "type": "Canvas" }, { "type": "CanvasScaler" }], "children": [
               { "name": "Play", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "children": [{{playObjects}}] }
             ] }] }
             """);
-        return [.. ContentCheck.Run(m_content, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+        return [.. ContentCheck.Run(m_content.Path, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
     }
 }

@@ -5,7 +5,6 @@ using Orvane.Platform;
 namespace Orvane.Tests.Kivaro;
 
 /// <summary>Sticking dropped things onto what they land on, and attaching things on an event.</summary>
-[Collection("engine")]
 public sealed class StickTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];

@@ -49,24 +49,23 @@ public sealed class SceneFileTweenTests : IDisposable
         }
         """;
 
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_folder = new("velmora-tests");
 
     public SceneFileTweenTests()
     {
-        Directory.CreateDirectory(Path.Combine(m_folder, "content", "scenes"));
-        File.WriteAllText(Path.Combine(m_folder, "content", "build.json"), """{ "scenes": ["tweens"] }""");
-        File.WriteAllText(Path.Combine(m_folder, "content", "scenes", "tweens.json"), Scene);
+        m_folder.Put(Path.Join("content", "build.json"), """{ "scenes": ["tweens"] }""");
+        m_folder.Put(Path.Join("content", "scenes", "tweens.json"), Scene);
     }
 
-    public void Dispose() => Directory.Delete(m_folder, recursive: true);
+    public void Dispose() => m_folder.Dispose();
 
     [Fact]
     public void A_scene_file_chainer_plays_its_move_and_sprite_animation_headless()
     {
         var library = new SceneFileLibrary(
-            Path.Combine(m_folder, "content"), new ComponentRegistry([typeof(TweenChainer).Assembly]), new Frames("fx/on", "fx/off"));
+            m_folder.Join("content"), new ComponentRegistry([typeof(TweenChainer).Assembly]), new Frames("fx/on", "fx/off"));
         using var web = new WebClient(TestIdentity.Value);
-        var host = new HeadlessHost(library, TestStage.Services(m_folder, web));
+        var host = new HeadlessHost(library, TestServices.Over(m_folder.Path, web));
 
         Assert.True(host.Start());
         Assert.Empty(library.Problems);

@@ -1,84 +1,32 @@
 namespace Velmora.EndToEnd.Harness;
 
 /// <summary>
-/// A sound server of its own (pulseaudio) with one null sink as the default output, in a runtime folder of its
-/// own so it meets no other server. What programs play into it can be recorded from the sink's monitor.
+/// The private sound server as the game's tests use it: what the game plays is recorded into WAV files and
+/// measured, and sound files can be played into the sink alongside.
 /// </summary>
 public sealed class VirtualSoundDevice : IDisposable
 {
-    public const string SinkName = "vsink";
-    public const int SampleRate = 44100;
+    public const string SinkName = SoundServer.SinkName;
+    public const int SampleRate = SoundServer.SampleRate;
 
-    private readonly TempFolder m_folder;
-    private readonly ChildProcess m_server;
+    private readonly SoundServer m_server;
     private ChildProcess? m_recorder;
     private string? m_recording;
 
-    private VirtualSoundDevice(TempFolder folder, string runtimeFolder, ChildProcess server)
-    {
-        m_folder = folder;
-        RuntimeFolder = runtimeFolder;
-        m_server = server;
-    }
+    private VirtualSoundDevice(SoundServer server) => m_server = server;
 
     /// <summary>The server's XDG_RUNTIME_DIR; its socket is pulse/native inside.</summary>
-    public string RuntimeFolder { get; }
+    public string RuntimeFolder => m_server.RuntimeFolder;
 
     /// <summary>The value for PULSE_SERVER.</summary>
-    public string ServerAddress => "unix:" + Path.Combine(RuntimeFolder, "pulse", "native");
+    public string ServerAddress => m_server.Address;
 
     /// <summary>What a program needs in its environment to play here (without it, it would fall back to ALSA).</summary>
-    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?>
-    {
-        ["XDG_RUNTIME_DIR"] = RuntimeFolder,
-        ["PULSE_SERVER"] = ServerAddress,
-    };
+    public IReadOnlyDictionary<string, string?> Environment => m_server.Environment;
 
     public string ServerOutput => m_server.Output;
 
-    public static VirtualSoundDevice Start()
-    {
-        Tools.Require("pactl");
-        var folder = new TempFolder("velmora-sound");
-        ChildProcess? server = null;
-        try
-        {
-            var runtime = folder.PrivateFolder("runtime");
-            var home = folder.PrivateFolder("home");
-            // Its cookie and state go to a home of its own, not the user's.
-            var environment = new Dictionary<string, string?>
-            {
-                ["XDG_RUNTIME_DIR"] = runtime,
-                ["HOME"] = home,
-                ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config"),
-                ["DISPLAY"] = null,
-            };
-            // -n: none of the system's default modules, only ours. Anonymous access: clients need no cookie.
-            server = ChildProcess.Start(
-                "pulseaudio",
-                [
-                    "--daemonize=no", "--exit-idle-time=-1", "-n", "--log-target=stderr",
-                    "--load=module-native-protocol-unix auth-anonymous=1",
-                    $"--load=module-null-sink sink_name={SinkName} rate={SampleRate} channels=2",
-                ],
-                environment);
-            var device = new VirtualSoundDevice(folder, runtime, server);
-            if (!Wait.Until(() => server.HasExited || device.Control("info").ExitCode == 0, TimeSpan.FromSeconds(20), TimeSpan.FromMilliseconds(100))
-                || server.HasExited)
-            {
-                throw new InvalidOperationException($"pulseaudio did not take connections within 20 s.\n{server.Output}");
-            }
-
-            var result = device.Control("set-default-sink", SinkName);
-            return result.ExitCode == 0 ? device : throw new InvalidOperationException($"pactl set-default-sink {SinkName} failed.\n{result.Output}");
-        }
-        catch
-        {
-            server?.Dispose();
-            folder.Dispose();
-            throw;
-        }
-    }
+    public static VirtualSoundDevice Start() => new(SoundServer.Start());
 
     /// <summary>
     /// Records what the sink plays into a WAV file (16-bit, stereo). Returns once sound data flows: an idle
@@ -138,10 +86,9 @@ public sealed class VirtualSoundDevice : IDisposable
     {
         StopRecorder();
         m_server.Dispose();
-        m_folder.Dispose();
     }
 
-    public override string ToString() => $"sound server {ServerAddress} ({m_server})";
+    public override string ToString() => m_server.ToString();
 
     private static double SecondsRecorded(string path)
     {
@@ -155,9 +102,6 @@ public sealed class VirtualSoundDevice : IDisposable
             return 0;
         }
     }
-
-    private CommandResult Control(params string[] arguments) =>
-        ChildProcess.Run("pactl", arguments, Environment, TimeSpan.FromSeconds(5));
 
     private void StopRecorder()
     {

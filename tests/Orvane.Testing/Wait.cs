@@ -1,4 +1,4 @@
-namespace Velmora.EndToEnd.Harness;
+namespace Orvane.Testing;
 
 /// <summary>Polling with a time limit: the outside programs give no events to wait on.</summary>
 public static class Wait

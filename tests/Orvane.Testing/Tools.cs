@@ -1,4 +1,4 @@
-namespace Velmora.EndToEnd.Harness;
+namespace Orvane.Testing;
 
 /// <summary>The programs the harness runs, found on PATH; a missing one fails the test that needs it, by name.</summary>
 public static class Tools
@@ -29,7 +29,7 @@ public static class Tools
         foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = Path.Combine(folder, program);
-            if (File.Exists(candidate) && (File.GetUnixFileMode(candidate) & UnixFileMode.UserExecute) != 0)
+            if (File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & UnixFileMode.UserExecute) != 0))
             {
                 return candidate;
             }
@@ -38,11 +38,4 @@ public static class Tools
         var package = s_packages.GetValueOrDefault(program, "its package");
         throw new MissingToolException(program, $"it is not on PATH; install {package} (.ci/run installs every package the tests need)");
     }
-}
-
-/// <summary>A program the end-to-end tests need is not installed.</summary>
-public sealed class MissingToolException(string program, string reason)
-    : Exception($"The end-to-end tests need the program \"{program}\", but {reason}.")
-{
-    public string Program { get; } = program;
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Velmora.EndToEnd.Harness;
+namespace Orvane.Testing;
 
 /// <summary>
 /// A program the harness started: its output kept for failure messages, and stopped by its id with its whole
@@ -266,11 +266,4 @@ public sealed class ChildProcess : IDisposable
             (stream == "out" ? m_standardOutput : m_standardError).Add(line);
         }
     }
-}
-
-/// <summary>How a command ended: its exit code, its standard output, and everything it wrote, marked, for messages.</summary>
-public sealed record CommandResult(int ExitCode, string StandardOutput, string Output)
-{
-    /// <summary>Standard error, without marks.</summary>
-    public string StandardError { get; init; } = string.Empty;
 }

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Velmora.EndToEnd.Harness;
+namespace Orvane.Testing;
 
 /// <summary>POSIX signals by process id: a polite stop lets Xvfb remove its socket and parecord finish its file.</summary>
-internal static class Signals
+public static class Signals
 {
     public const int Interrupt = 2;
     public const int Kill = 9;
