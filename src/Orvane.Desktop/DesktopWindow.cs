@@ -203,7 +203,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         Raylib.EndDrawing();
         if (m_framesDrawn == 1)
         {
-            TimeToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            TimeToFirstFrame = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Log.Info($"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}");
         }
 
