@@ -204,7 +204,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         if (m_framesDrawn == 1)
         {
             TimeToFirstFrame = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
-            Log.Info($"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}");
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}"));
         }
 
         if (shot is { } image)
@@ -285,7 +285,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             if (perFrame < 1.0 / (1.5 * rate))
             {
                 Raylib.SetTargetFPS(rate);
-                Log.Info($"Waiting for the display's refresh has no effect here ({perFrame * 1000:F1} ms a frame), so frames are paced at {rate} a second");
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Waiting for the display's refresh has no effect here ({perFrame * 1000:F1} ms a frame), so frames are paced at {rate} a second"));
             }
         }
     }
