@@ -219,9 +219,14 @@ public sealed partial class Stage
                 {
                     behaviour.Update(dt);
                 }
-                catch (Exception ex)
+                catch (Exception ex) when (!behaviour.UpdateFailureLogged)
                 {
-                    Log.Error($"Update of {behaviour} failed: {ex}");
+                    behaviour.UpdateFailureLogged = true;
+                    Log.Error($"Update of {behaviour} failed, and its later failures are not logged: {ex}");
+                }
+                catch (Exception)
+                {
+                    // Logged the first time; it is still called, so one that recovers goes on playing.
                 }
             }
         }
