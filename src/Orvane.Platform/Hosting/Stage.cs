@@ -194,7 +194,7 @@ public sealed partial class Stage
         Keyboard.BeginFrame();
         ApplyScreenToCanvases();
         Pointer.Dispatch();
-        Services.Web.DeliverFinished();
+        Services.Web.DeliverFinished(dt);
         RunStartCallbacks();
         RunUpdates(dt);
         Routines.Advance(dt);
