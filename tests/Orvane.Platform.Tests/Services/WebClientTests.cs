@@ -148,6 +148,25 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
+    public void Counting_frame_time_against_pending_requests_allocates_nothing()
+    {
+        var requests = new[] { m_web.GetText(m_server.Url("/slow")), m_web.GetBytes(m_server.Url("/slow")) };
+        m_web.DeliverFinished(FrameTime);
+        m_web.DeliverFinished(FrameTime);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m_web.DeliverFinished(FrameTime);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(requests, r => Assert.False(r.IsDone));
+
+        // They were pending, not dropped: a frame that reaches the limit times them out.
+        m_web.DeliverFinished((float)m_web.Timeout.TotalSeconds);
+        Assert.All(requests, r => Assert.StartsWith("timed out", r.Error, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Real_time_spent_between_short_frames_does_not_time_a_request_out()
     {
         // The answer takes longer in real time than the limit, but the frames handed over add up to less.
