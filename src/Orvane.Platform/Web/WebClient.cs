@@ -99,6 +99,7 @@ public sealed class WebClient : IDisposable
         m_closing.Dispose();
     }
 
+    // No connect time-out of its own: the request's time-out, counted in frame time, covers connecting too.
     private static SocketsHttpHandler CreateHandler() => new()
     {
         AutomaticDecompression = DecompressionMethods.All,
