@@ -198,8 +198,8 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         Raylib.EndDrawing();
         if (m_framesDrawn == 1)
         {
-            TimeToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}");
+            TimeToFirstFrame = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}"));
         }
 
         if (shot is { } image)

@@ -28,7 +28,7 @@ internal sealed class FramePacing(bool vsync)
         if (TimerRate(perFrame, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) is { } rate)
         {
             Raylib.SetTargetFPS(rate);
-            Log.Info($"Waiting for the display's refresh has no effect here ({perFrame * 1000:F1} ms a frame), so frames are paced at {rate} a second");
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Waiting for the display's refresh has no effect here ({perFrame * 1000:F1} ms a frame), so frames are paced at {rate} a second"));
         }
     }
 

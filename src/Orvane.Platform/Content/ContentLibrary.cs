@@ -66,9 +66,9 @@ public sealed class ContentLibrary
             return LoadAtlasSprite(key);
         }
 
-        if (ReadPictureSize(file) is not var (width, height))
+        if (ReadPictureSize(file, out var problem) is not var (width, height))
         {
-            Log.Warning($"Content picture {path} is not a picture that can be read");
+            Log.Warning($"Content picture {path} {problem}");
             return null;
         }
 
@@ -188,17 +188,21 @@ public sealed class ContentLibrary
         return clips;
     }
 
-    private static (int Width, int Height)? ReadPictureSize(string file)
+    private static (int Width, int Height)? ReadPictureSize(string file, out string problem)
     {
+        byte[] data;
         try
         {
             // The whole file, because a JPEG's segments are checked before its header is read.
-            return ImageCodec.ReadSize(File.ReadAllBytes(file));
+            data = File.ReadAllBytes(file);
         }
-        catch (Exception)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            problem = $"could not be read: {ex.Message}";
             return null;
         }
+
+        return ImageCodec.ReadSize(data, out problem);
     }
 
     // Exact, like the look-up by path: "a.WAV" would be listed on Linux but never found.

@@ -48,10 +48,11 @@ internal sealed class SpriteAtlas
         }
 
         (int Width, int Height)? pictureSize;
+        string pictureProblem;
         JsonDocument document;
         try
         {
-            pictureSize = ImageCodec.ReadSize(File.ReadAllBytes(pictureFile));
+            pictureSize = ImageCodec.ReadSize(File.ReadAllBytes(pictureFile), out pictureProblem);
             document = JsonDocument.Parse(File.ReadAllBytes(indexFile), s_options);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
@@ -64,7 +65,7 @@ internal sealed class SpriteAtlas
         {
             if (pictureSize is not var (width, height))
             {
-                problem = $"{Path.GetFileName(pictureFile)} is not a picture that can be read";
+                problem = $"{Path.GetFileName(pictureFile)} {pictureProblem}";
                 return null;
             }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Orvane.Platform;
 
@@ -21,6 +22,7 @@ public sealed class FrameLoop(Stage stage, IFrameBackend backend)
     private const float MinFrameTime = 0.0001f;
 
     /// <summary>Runs until the backend closes or <paramref name="maxFrames"/> frames have run (0: no limit).</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The one place the wall clock is read: the stage is only handed frame times.")]
     public long Run(long maxFrames = 0)
     {
         var clock = Stopwatch.StartNew();

@@ -194,7 +194,7 @@ public sealed partial class Stage
         Keyboard.BeginFrame();
         ApplyScreenToCanvases();
         Pointer.Dispatch();
-        Services.Web.DeliverFinished();
+        Services.Web.DeliverFinished(dt);
         RunStartCallbacks();
         RunUpdates(dt);
         Routines.Advance(dt);
@@ -219,9 +219,14 @@ public sealed partial class Stage
                 {
                     behaviour.Update(dt);
                 }
-                catch (Exception ex)
+                catch (Exception ex) when (!behaviour.UpdateFailureLogged)
                 {
-                    Log.Error($"Update of {behaviour} failed: {ex}");
+                    behaviour.UpdateFailureLogged = true;
+                    Log.Error($"Update of {behaviour} failed, and its later failures are not logged: {ex}");
+                }
+                catch (Exception)
+                {
+                    // Logged the first time; it is still called, so one that recovers goes on playing.
                 }
             }
         }

@@ -30,9 +30,9 @@ public static class ImageCodec
 
         try
         {
-            if (ReadSize(data) is not var (width, height))
+            if (ReadSize(data, out var problem) is not var (width, height))
             {
-                Log.Warning($"{source} has a broken header");
+                Log.Warning($"{source} {problem}");
                 return null;
             }
 
@@ -52,9 +52,13 @@ public static class ImageCodec
         }
     }
 
-    /// <summary>The size from a picture's header without decoding pixels; none when the header is broken.</summary>
-    internal static (int Width, int Height)? ReadSize(byte[] data)
+    /// <summary>
+    /// The size from a picture's header without decoding pixels; none when the header is broken, with
+    /// <paramref name="problem"/> saying how, to follow the picture's name in a log line.
+    /// </summary>
+    internal static (int Width, int Height)? ReadSize(byte[] data, out string problem)
     {
+        problem = "is not a picture that can be read";
         if (data.AsSpan().StartsWith(JpegSignature) && !JpegSegments.AllFit(data))
         {
             return null;
@@ -65,8 +69,10 @@ public static class ImageCodec
             using var stream = new MemoryStream(data, writable: false);
             return ImageInfo.FromStream(stream) is { Width: > 0, Height: > 0 } info ? (info.Width, info.Height) : null;
         }
-        catch (Exception)
+        catch (Exception ex) when (ex is IOException or InvalidOperationException)
         {
+            // The decoder seeks off the stream on a length that points outside the data, and reports what it cannot read as an invalid operation.
+            problem = $"is not a picture that can be read: {ex.Message}";
             return null;
         }
     }

@@ -23,6 +23,9 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>Set once a failing update is logged: one that fails every frame would flood the log.</summary>
+    internal bool UpdateFailureLogged { get; set; }
+
     public bool Enabled
     {
         get => m_enabled;

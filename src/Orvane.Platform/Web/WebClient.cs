@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Text;
 
@@ -6,8 +7,9 @@ namespace Orvane.Platform;
 
 /// <summary>
 /// Web requests whose results arrive on the main thread. Only absolute http and https addresses; every
-/// request is time-limited and its body size-capped (read in chunks, dropped once over the cap). Failures
-/// of any kind end the request as failed with a reason, never as an exception.
+/// request is time-limited on the host's clock (the frame times the stage hands over) and its body size-capped
+/// (read in chunks, dropped once over the cap). Failures of any kind end the request as failed with a reason,
+/// never as an exception.
 /// </summary>
 public sealed class WebClient : IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class WebClient : IDisposable
     private readonly HttpClient m_http;
     private readonly CancellationTokenSource m_closing = new();
     private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> m_finished = new();
+
+    // Main thread only: the started requests whose frame time is counted against their time-outs.
+    private readonly List<WebRequest> m_timed = [];
     private bool m_disposed;
 
     /// <param name="app">Whose requests these are: its user agent goes with each.</param>
@@ -34,7 +39,7 @@ public sealed class WebClient : IDisposable
         }
     }
 
-    /// <summary>How long a request may take from start to the last byte; for requests started afterwards.</summary>
+    /// <summary>How much frame time a request may take from start to the last byte; for requests started afterwards.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
     /// <summary>The largest body accepted; for requests started afterwards.</summary>
@@ -48,12 +53,34 @@ public sealed class WebClient : IDisposable
 
     public WebRequest GetBytes(string url) => Start(url, wantsText: false);
 
-    /// <summary>Hands over the outcomes of requests finished since the last call; the stage calls this once a frame.</summary>
-    internal void DeliverFinished()
+    /// <summary>
+    /// Hands over the outcomes of requests finished since the last call, then counts <paramref name="dt"/> against
+    /// the time-outs of the others; the stage calls this once a frame with its frame time.
+    /// </summary>
+    internal void DeliverFinished(float dt)
     {
         while (m_finished.TryDequeue(out var finished))
         {
-            finished.Request.Finish(finished.Outcome);
+            // A request that timed out was ended here already; the late outcome of its cancelled work is dropped.
+            if (!finished.Request.IsDone)
+            {
+                finished.Request.Finish(finished.Outcome);
+            }
+        }
+
+        for (var i = m_timed.Count - 1; i >= 0; i--)
+        {
+            var request = m_timed[i];
+            if (request.IsDone)
+            {
+                m_timed.RemoveAt(i);
+            }
+            else if (request.CountFrameTime(dt))
+            {
+                request.Abort();
+                request.Finish(WebOutcome.Failed(string.Create(CultureInfo.InvariantCulture, $"timed out after {request.Timeout.TotalSeconds:0.###} s")));
+                m_timed.RemoveAt(i);
+            }
         }
     }
 
@@ -71,18 +98,18 @@ public sealed class WebClient : IDisposable
         m_closing.Dispose();
     }
 
+    // No connect time-out of its own: the request's time-out, counted in frame time, covers connecting too.
     private static SocketsHttpHandler CreateHandler() => new()
     {
         AutomaticDecompression = DecompressionMethods.All,
         AllowAutoRedirect = true,
         MaxAutomaticRedirections = 5,
         UseCookies = false,
-        ConnectTimeout = DefaultTimeout,
     };
 
     private WebRequest Start(string url, bool wantsText)
     {
-        var request = new WebRequest(url, wantsText);
+        var request = new WebRequest(url, wantsText, Timeout);
         if (m_disposed)
         {
             m_finished.Enqueue((request, WebOutcome.Failed("the web client is closed")));
@@ -93,12 +120,12 @@ public sealed class WebClient : IDisposable
         }
         else
         {
-            var timeout = Timeout;
             var maxBytes = MaxBytes;
             var closing = m_closing.Token;
+            m_timed.Add(request);
             _ = Task.Run(async () =>
             {
-                var outcome = await FetchAsync(request, uri, timeout, maxBytes, closing).ConfigureAwait(false);
+                var outcome = await FetchAsync(request, uri, maxBytes, closing).ConfigureAwait(false);
                 m_finished.Enqueue((request, outcome));
             }, CancellationToken.None);
         }
@@ -106,13 +133,13 @@ public sealed class WebClient : IDisposable
         return request;
     }
 
-    private async Task<WebOutcome> FetchAsync(WebRequest request, Uri uri, TimeSpan timeout, long maxBytes, CancellationToken closing)
+    private async Task<WebOutcome> FetchAsync(WebRequest request, Uri uri, long maxBytes, CancellationToken closing)
     {
-        using var timer = new CancellationTokenSource(timeout);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, closing);
-        var token = linked.Token;
+        // Cancelled by the client closing, by Abort, or by the main thread once the request has timed out.
+        using var running = CancellationTokenSource.CreateLinkedTokenSource(closing);
+        var token = running.Token;
         var status = 0;
-        request.SetRunning(linked);
+        request.SetRunning(running);
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
@@ -136,10 +163,6 @@ public sealed class WebClient : IDisposable
 
             var text = request.WantsText ? DecodeText(body, response.Content.Headers.ContentType?.CharSet) : null;
             return new WebOutcome(status, null, body, text);
-        }
-        catch (OperationCanceledException) when (timer.IsCancellationRequested)
-        {
-            return WebOutcome.Failed($"timed out after {timeout.TotalSeconds:0.###} s", status);
         }
         catch (OperationCanceledException)
         {

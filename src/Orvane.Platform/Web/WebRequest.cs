@@ -10,11 +10,13 @@ public sealed class WebRequest : IWait
     private readonly Lock m_abortLock = new();
     private CancellationTokenSource? m_running;
     private bool m_abortAsked;
+    private double m_secondsWaited;
 
-    internal WebRequest(string url, bool wantsText)
+    internal WebRequest(string url, bool wantsText, TimeSpan timeout)
     {
         Url = url;
         WantsText = wantsText;
+        Timeout = timeout;
     }
 
     public string Url { get; }
@@ -37,6 +39,16 @@ public sealed class WebRequest : IWait
     public string? Text { get; private set; }
 
     internal bool WantsText { get; }
+
+    /// <summary>How much frame time it may take.</summary>
+    internal TimeSpan Timeout { get; }
+
+    /// <summary>Adds a frame's time to the time waited; true once that reaches <see cref="Timeout"/>.</summary>
+    internal bool CountFrameTime(float dt)
+    {
+        m_secondsWaited += dt;
+        return m_secondsWaited >= Timeout.TotalSeconds;
+    }
 
     /// <summary>Gives up on the request; it ends as failed on a later hand-over.</summary>
     public void Abort()

@@ -172,20 +172,30 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_frame_goes_on()
+    public void A_failing_update_is_logged_once_per_behaviour_and_the_frames_go_on()
     {
         var host = TestStage.Host(new CodeScenes().Add("one", () =>
         {
             var bad = Node("Bad");
             bad.GetComponent<Recorder>()!.OnUpdate = _ => throw new InvalidOperationException("boom");
-            return [bad, Node("Good")];
+            var worse = Node("Worse");
+            worse.GetComponent<Recorder>()!.OnUpdate = _ => throw new InvalidOperationException("bang");
+            return [bad, Node("Good"), worse];
         }));
         host.Start();
         using var log = Log.Capture();
 
-        host.Step();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+        }
 
-        Assert.Contains("Good.Update", m_journal);
-        Assert.Single(log.Errors, e => e.StartsWith("Update of Bad:", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal));
+        // Still called every frame, so one that recovers plays on; only the first failure is logged.
+        Assert.Equal(3, m_journal.Count(line => line == "Bad.Update"));
+        Assert.Equal(3, m_journal.Count(line => line == "Good.Update"));
+        Assert.Collection(
+            log.Errors,
+            e => Assert.True(e.StartsWith("Update of Bad:", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal), e),
+            e => Assert.True(e.StartsWith("Update of Worse:", StringComparison.Ordinal) && e.Contains("bang", StringComparison.Ordinal), e));
     }
 }

@@ -17,6 +17,7 @@ public sealed class ContentLibraryTests : IDisposable
         m_temp.Put("content/ui/photo.jpg", EncodeJpeg(5, 4));
         m_temp.Put("content/ui/broken.png", "not a picture"u8.ToArray());
         m_temp.Put("content/ui/cut.jpg", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, 0x4A]);
+        m_temp.Put("content/ui/backwards.png", ImageCodecTests.PngWithANegativeChunkLength());
         foreach (var clip in new[] { "b.wav", "a.ogg", "a.wav", "C.wav", "notes.txt", "deeper/d.wav" })
         {
             m_temp.Put("content/sounds/" + clip, [0]);
@@ -98,7 +99,9 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Empty(log.Entries);
         Assert.Null(m_content.LoadSprite("ui/broken"));
         Assert.Null(m_content.LoadSprite("ui/cut"));
-        Assert.Equal(2, log.Warnings.Count);
+        Assert.Null(m_content.LoadSprite("ui/backwards"));
+        Assert.Equal(3, log.Warnings.Count);
+        Assert.StartsWith("Content picture ui/backwards is not a picture that can be read: ", log.Warnings[2], StringComparison.Ordinal);
     }
 
     [Fact]

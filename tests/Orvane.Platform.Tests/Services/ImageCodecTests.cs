@@ -38,7 +38,24 @@ public sealed class ImageCodecTests
             { "signature only", png[..8] },
             { "cut short", png[..(png.Length - 14)] },
             { "jpeg with a cut header", [0xFF, 0xD8, 0xFF, 0xE0, 0, 0x10, 0x4A, 0x46] },
+            { "chunk length running backwards", PngWithANegativeChunkLength() },
         };
+    }
+
+    /// <summary>A PNG whose chunk after the header claims a length over 2 GiB: the decoder seeks off the start of the data.</summary>
+    internal static byte[] PngWithANegativeChunkLength()
+    {
+        var png = ImageCodec.EncodePng(new DecodedImage(2, 2, new byte[16]));
+        const int AfterHeaderChunk = 8 + 25;
+        return [.. png[..AfterHeaderChunk], 0xA5, 0x00, 0x00, 0x04, (byte)'s', (byte)'B', (byte)'I', (byte)'T', 0, 0, 0, 0];
+    }
+
+    [Fact]
+    public void A_header_the_decoder_fails_on_is_refused_with_the_decoders_reason()
+    {
+        Assert.Null(ImageCodec.ReadSize(PngWithANegativeChunkLength(), out var problem));
+        Assert.StartsWith("is not a picture that can be read: ", problem, StringComparison.Ordinal);
+        Assert.True(problem.Length > "is not a picture that can be read: ".Length, problem);
     }
 
     [Theory]

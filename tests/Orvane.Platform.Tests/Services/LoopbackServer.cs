@@ -91,6 +91,10 @@ internal sealed class LoopbackServer : IDisposable
                     }
 
                     break;
+                case "/late":
+                    await Task.Delay(TimeSpan.FromMilliseconds(500), m_stopping.Token);
+                    await Send(response, "late"u8.ToArray());
+                    break;
                 case "/slow":
                     await Task.Delay(TimeSpan.FromSeconds(10), m_stopping.Token);
                     await Send(response, "late"u8.ToArray());

@@ -5,6 +5,8 @@ namespace Orvane.Platform.Tests.Services;
 
 public sealed class WebClientTests : IDisposable
 {
+    private const float FrameTime = 1f / 60f;
+
     private readonly LoopbackServer m_server = new();
     private readonly WebClient m_web = new(TestIdentity.Value);
 
@@ -64,20 +66,14 @@ public sealed class WebClientTests : IDisposable
     {
         var request = m_web.GetText(m_server.Url("/hello"));
 
-        // Wait for the background work to finish without handing anything over.
-        var clock = Stopwatch.StartNew();
-        while (m_web.FinishedWaiting == 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(5);
-        }
-
+        WaitForBackgroundWork();
         Assert.Equal(1, m_web.FinishedWaiting);
         Assert.False(request.IsDone);
         Assert.False(request.Succeeded);
         Assert.Null(request.Text);
         Assert.Equal(0, request.StatusCode);
 
-        m_web.DeliverFinished();
+        m_web.DeliverFinished(FrameTime);
 
         Assert.True(request.IsDone);
         Assert.Equal("Hallo, Zoë ✈", request.Text);
@@ -94,7 +90,7 @@ public sealed class WebClientTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (routines.Count > 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
-            m_web.DeliverFinished();
+            m_web.DeliverFinished(FrameTime);
             routines.Advance(1f / 60f);
             Thread.Sleep(5);
         }
@@ -141,17 +137,62 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
-    public void SlowAnswerTimesOut()
+    public void A_slow_answer_times_out_on_the_frame_its_frame_time_reaches_the_limit()
     {
         m_web.Timeout = TimeSpan.FromMilliseconds(300);
-        var clock = Stopwatch.StartNew();
-
         var request = m_web.GetText(m_server.Url("/slow"));
-        RunFramesUntilDone(request);
 
+        m_web.DeliverFinished(0.1f);
+        m_web.DeliverFinished(0.1f);
+        Assert.False(request.IsDone);
+        m_web.DeliverFinished(0.1f);
+
+        Assert.True(request.IsDone);
         Assert.False(request.Succeeded);
-        Assert.Contains("timed out", request.Error, StringComparison.Ordinal);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        Assert.Equal("timed out after 0.3 s", request.Error);
+
+        // The cancelled work still reports; that late outcome must not replace the time-out.
+        WaitForBackgroundWork();
+        m_web.DeliverFinished(FrameTime);
+        Assert.Equal("timed out after 0.3 s", request.Error);
+    }
+
+    [Fact]
+    public void Counting_frame_time_against_pending_requests_allocates_nothing()
+    {
+        var requests = new[] { m_web.GetText(m_server.Url("/slow")), m_web.GetBytes(m_server.Url("/slow")) };
+        m_web.DeliverFinished(FrameTime);
+        m_web.DeliverFinished(FrameTime);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m_web.DeliverFinished(FrameTime);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(requests, r => Assert.False(r.IsDone));
+
+        // They were pending, not dropped: a frame that reaches the limit times them out.
+        m_web.DeliverFinished((float)m_web.Timeout.TotalSeconds);
+        Assert.All(requests, r => Assert.StartsWith("timed out", r.Error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Real_time_spent_between_short_frames_does_not_time_a_request_out()
+    {
+        // The answer takes longer in real time than the limit, but the frames handed over add up to less.
+        m_web.Timeout = TimeSpan.FromMilliseconds(300);
+        var request = m_web.GetText(m_server.Url("/late"));
+
+        var clock = Stopwatch.StartNew();
+        while (!request.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            m_web.DeliverFinished(0.001f);
+            Thread.Sleep(5);
+        }
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("late", request.Text);
+        Assert.True(clock.Elapsed > m_web.Timeout, $"answered after {clock.Elapsed}");
     }
 
     [Fact]
@@ -178,7 +219,7 @@ public sealed class WebClientTests : IDisposable
 
         // Even a refusal arrives with the frame, like every other outcome.
         Assert.False(request.IsDone);
-        m_web.DeliverFinished();
+        m_web.DeliverFinished(FrameTime);
 
         Assert.True(request.IsDone);
         Assert.False(request.Succeeded);
@@ -211,13 +252,23 @@ public sealed class WebClientTests : IDisposable
         Assert.Equal(!disposeClient, later.Succeeded);
     }
 
+    /// <summary>Waits, bounded in time, for background work to finish without handing anything over.</summary>
+    private void WaitForBackgroundWork()
+    {
+        var clock = Stopwatch.StartNew();
+        while (m_web.FinishedWaiting == 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(5);
+        }
+    }
+
     /// <summary>A frame loop: hand over finished requests, sleep a little, bounded in time.</summary>
     private void RunFramesUntilDone(WebRequest request)
     {
         var clock = Stopwatch.StartNew();
         while (!request.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
-            m_web.DeliverFinished();
+            m_web.DeliverFinished(FrameTime);
             Thread.Sleep(5);
         }
 
