@@ -25,10 +25,8 @@ public class HallBench
     [GlobalSetup]
     public void Setup()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        var content = new ContentLibrary(shipped);
-        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(Tamberlow.Velmora.Program.Identity), new RecordingLinkOpener());
-        m_host = new HeadlessHost(new SceneFileLibrary(shipped, content, AppAssemblies.All), services, new Vector2(1280, 720));
+        var game = GameRoot.Load(GameRoot.ShippedContent);
+        m_host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(m_data), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(1280, 720));
         if (!m_host.Start("checkin"))
         {
             throw new InvalidOperationException("the check-in hall did not start");

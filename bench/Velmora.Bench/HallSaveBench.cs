@@ -29,13 +29,9 @@ public class HallSaveBench
     [GlobalSetup]
     public void Setup()
     {
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        var library = new ContentLibrary(contentRoot);
+        var game = GameRoot.Load(GameRoot.ShippedContent);
         m_folder = new DataFolder(m_data);
-        m_host = new HeadlessHost(
-            new SceneFileLibrary(contentRoot, library, AppAssemblies.All),
-            new PlatformServices(library, m_folder, new WebClient(Tamberlow.Velmora.Program.Identity), new RecordingLinkOpener()),
-            new Vector2(1280, 720));
+        m_host = new HeadlessHost(game.Scenes, game.Services(m_folder, new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(1280, 720));
         if (!m_host.Start("checkin"))
         {
             throw new InvalidOperationException("the check-in hall did not start");

@@ -7,17 +7,6 @@ namespace Tamberlow.Velmora;
 
 internal static class Program
 {
-    /// <summary>The names the game is known by outside: the README, the players' set-ups and the tests rely on each.</summary>
-    internal static readonly AppIdentity Identity = new()
-    {
-        Name = "Velmora",
-        DataFolderVariable = "VELMORA_DATA_DIR",
-        LogFileName = "velmora.log",
-        UserAgent = "Velmora/1.0",
-        Title = "Velmora",
-        FontFolderVariable = "VELMORA_FONT_DIR",
-    };
-
     private static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -34,10 +23,10 @@ internal static class Program
             return 0;
         }
 
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        var contentRoot = GameRoot.ShippedContent;
         if (options.Check)
         {
-            var result = ContentCheck.Run(contentRoot, AppAssemblies.All);
+            var result = GameRoot.Check(contentRoot);
             result.WriteTo(Console.Out);
             return result.Passed ? 0 : 1;
         }
@@ -47,15 +36,15 @@ internal static class Program
 
     private static int Run(CommandLine options, string contentRoot)
     {
-        var data = new DataFolder(DataFolder.Resolve(options.DataDir, Identity));
+        var data = new DataFolder(DataFolder.Resolve(options.DataDir, GameRoot.Identity));
         var console = new ConsoleLogSink();
-        using var file = new FileLogSink(data, Identity);
+        using var file = new FileLogSink(data, GameRoot.Identity);
         Log.AddSink(console);
         Log.AddSink(file);
 
         var windowOptions = new DesktopWindowOptions
         {
-            App = Identity,
+            App = GameRoot.Identity,
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
@@ -63,11 +52,7 @@ internal static class Program
         };
 
         // The scene files and component types are read while the window opens: neither needs the other.
-        var library = Task.Run(() =>
-        {
-            var content = new ContentLibrary(contentRoot);
-            return (Content: content, Scenes: new SceneFileLibrary(contentRoot, content, AppAssemblies.All));
-        });
+        var library = Task.Run(() => GameRoot.Load(contentRoot));
         using var window = DesktopWindow.Open(windowOptions, out var windowError);
         if (window == null)
         {
@@ -75,7 +60,8 @@ internal static class Program
             return 1;
         }
 
-        var (content, scenes) = library.GetAwaiter().GetResult();
+        var game = library.GetAwaiter().GetResult();
+        var scenes = game.Scenes;
         if (CommandLine.UnknownScene(options.Scene, scenes.BuildList) is { } unknownScene)
         {
             Log.Error($"Velmora cannot start: {unknownScene}");
@@ -86,8 +72,8 @@ internal static class Program
         using var audioLifetime = audio as IDisposable;
         audio.MasterVolume = options.Mute ? 0f : 1f;
 
-        using var web = new WebClient(Identity);
-        var services = new PlatformServices(content, data, web, new LinkOpener()) { Audio = audio };
+        var services = game.Services(data, new LinkOpener(), audio);
+        using var web = services.Web;
         var stage = new Stage(scenes, services, window.ScreenSize);
         var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
         Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}");

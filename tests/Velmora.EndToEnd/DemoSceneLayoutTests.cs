@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Platform;
-using Tamberlow.Velmora.Demo;
+using Tamberlow.Velmora;
 
 namespace Velmora.EndToEnd;
 
@@ -11,7 +11,6 @@ namespace Velmora.EndToEnd;
 /// </summary>
 public sealed class DemoSceneLayoutTests : IDisposable
 {
-    private static readonly string s_content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-layout-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingAudioDevice m_audio = new();
     private readonly SceneFileLibrary m_scenes;
@@ -19,10 +18,9 @@ public sealed class DemoSceneLayoutTests : IDisposable
 
     public DemoSceneLayoutTests()
     {
-        var content = new ContentLibrary(s_content);
-        m_scenes = new SceneFileLibrary(s_content, content, [typeof(Stage).Assembly, typeof(PlaySoundOnClick).Assembly]);
-        var services = new PlatformServices(content, new DataFolder(m_data), new WebClient(AppIdentity.Named("Layouttest", "0.1")), new RecordingLinkOpener()) { Audio = m_audio };
-        m_host = new HeadlessHost(m_scenes, services, new Vector2(1280f, 720f));
+        var game = GameRoot.Load(GameRoot.ShippedContent);
+        m_scenes = game.Scenes;
+        m_host = new HeadlessHost(m_scenes, game.Services(new DataFolder(m_data), new RecordingLinkOpener(), m_audio), new Vector2(1280f, 720f));
         Assert.True(m_host.Start("demo"));
         m_host.RunFrames(2);
     }

@@ -20,7 +20,7 @@ public sealed class ShippedContentFuzzTests : IDisposable
     private static readonly byte[][] s_invalidUtf8 = [[0xFF], [0xC3], [0x80], [0xED, 0xA0, 0x80], [0xF4, 0x90, 0x80, 0x80]];
 
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "velmora-fuzz-" + Guid.NewGuid().ToString("N"));
-    private readonly ComponentRegistry m_registry = new(AppAssemblies.All);
+    private readonly ComponentRegistry m_registry = new(GameRoot.Assemblies);
     private readonly ShippedResources m_resources = new(new ContentLibrary(ShippedGame.Content));
 
     public ShippedContentFuzzTests()

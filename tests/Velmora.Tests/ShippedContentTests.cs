@@ -12,7 +12,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void ShippedContentHasNoProblems()
     {
-        var result = ContentCheck.Run(ShippedGame.Content, AppAssemblies.All);
+        var result = GameRoot.Check(ShippedGame.Content);
 
         Assert.Empty(result.Problems);
         Assert.True(result.Passed);
