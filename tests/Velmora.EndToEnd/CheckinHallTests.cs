@@ -49,6 +49,8 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
             var window = game.WaitForWindow();
             AssertShows(desktop.Screen.CaptureWhen(window, desktop.Artifact("hall-start.png"), s => Mismatches(s, s_before).Length == 0, TimeSpan.FromSeconds(15)), s_before, game);
 
+            // The first frames of a fresh launch are slow on a busy machine; a child's first drag comes a moment after the hall shows too.
+            Thread.Sleep(1000);
             desktop.Mouse.Drag(window, s_suitcase, s_aboveBelt);
             Thread.Sleep(1000);
             desktop.Sound.StartRecording(recording);

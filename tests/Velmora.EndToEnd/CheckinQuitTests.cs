@@ -83,9 +83,10 @@ public sealed class CheckinQuitTests(DesktopFixture desktop)
     {
         using var data = new TempFolder("velmora-unwritable");
         Directory.CreateDirectory(Path.Combine(data.Path, "kivdata.txt"));
-        using var game = GameProcess.StartScene(desktop, "checkin", data.Path, "--frames", "90");
+        // Enough frames that the drag is over well before the program ends by itself.
+        using var game = GameProcess.StartScene(desktop, "checkin", data.Path, "--frames", "300");
         var window = game.WaitForWindow();
-        Thread.Sleep(500);
+        Thread.Sleep(1000);
         desktop.Mouse.Drag(window, CheckinHallTests.s_suitcase, CheckinHallTests.s_aboveBelt);
 
         var status = game.WaitForExit(TimeSpan.FromSeconds(30));
@@ -93,6 +94,6 @@ public sealed class CheckinQuitTests(DesktopFixture desktop)
         Assert.True(status == 1, game.Describe());
         Assert.Single(lines, l => l.Contains("kivdata.txt could not be written", StringComparison.Ordinal));
         Assert.Matches(@"; \d+ save files? written, [1-9]\d* saves? failed$", lines.Last(l => l.Length > 0).TrimEnd());
-        Assert.Contains(lines, l => l.Contains("Velmora stopped after 90 frames", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("Velmora stopped after 300 frames", StringComparison.Ordinal));
     }
 }
