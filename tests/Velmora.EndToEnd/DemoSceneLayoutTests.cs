@@ -11,7 +11,7 @@ namespace Velmora.EndToEnd;
 /// </summary>
 public sealed class DemoSceneLayoutTests : IDisposable
 {
-    private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-layout-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_data = new("velmora-layout");
     private readonly RecordingAudioDevice m_audio = new();
     private readonly SceneFileLibrary m_scenes;
     private readonly HeadlessHost m_host;
@@ -20,7 +20,7 @@ public sealed class DemoSceneLayoutTests : IDisposable
     {
         var game = GameRoot.Load(GameRoot.ShippedContent);
         m_scenes = game.Scenes;
-        m_host = new HeadlessHost(m_scenes, game.Services(new DataFolder(m_data), new RecordingLinkOpener(), m_audio), new Vector2(1280f, 720f));
+        m_host = new HeadlessHost(m_scenes, game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio), new Vector2(1280f, 720f));
         Assert.True(m_host.Start("demo"));
         m_host.RunFrames(2);
     }
@@ -55,13 +55,7 @@ public sealed class DemoSceneLayoutTests : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(m_data, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        m_data.Dispose();
     }
 
     // A screenshot pixel's centre in world units: y up from the bottom.

@@ -11,7 +11,7 @@ namespace Velmora.Tests;
 /// </summary>
 public abstract class HallSession : IDisposable
 {
-    private protected readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
+    private protected readonly TempFolder m_data = new("velmora-hall");
     private protected readonly RecordingAudioDevice m_audio = new();
     private protected HeadlessHost m_host = null!;
 
@@ -20,14 +20,14 @@ public abstract class HallSession : IDisposable
     private protected SceneNode Play => m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Play")!;
 
     /// <summary>The play save file as it is on disk now.</summary>
-    private protected string SavedText => File.Exists(Path.Combine(m_data, KivPersister.GetPath()))
-        ? File.ReadAllText(Path.Combine(m_data, KivPersister.GetPath()))
+    private protected string SavedText => File.Exists(m_data.Join(KivPersister.GetPath()))
+        ? File.ReadAllText(m_data.Join(KivPersister.GetPath()))
         : string.Empty;
 
     public void Dispose()
     {
         OrvEngine.On(m_host.Stage)?.Node.Destroy();
-        Directory.Delete(m_data, recursive: true);
+        m_data.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -38,7 +38,7 @@ public abstract class HallSession : IDisposable
             OrvEngine.On(m_host.Stage)?.Node.Destroy();
         }
 
-        m_host = ShippedGame.Host(m_data, new Vector2(1280, 720), m_audio).Host;
+        m_host = ShippedGame.Host(m_data.Path, new Vector2(1280, 720), m_audio).Host;
         Assert.True(m_host.Start("checkin"));
         m_host.Step();
     }

@@ -10,23 +10,20 @@ namespace Velmora.Tests;
 /// <summary>The shipped playground scene run headless: nested play objects, adopted components, scopes, sounds and saving.</summary>
 public sealed class PlaygroundTests : IDisposable
 {
-    private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_data = new("velmora-playground");
     private readonly RecordingAudioDevice m_audio = new();
     private HeadlessHost? m_host;
 
     public void Dispose()
     {
         OrvEngine.On(m_host?.Stage)?.Node.Destroy();
-        if (Directory.Exists(m_data))
-        {
-            Directory.Delete(m_data, recursive: true);
-        }
+        m_data.Dispose();
     }
 
     private (HeadlessHost Host, KivGameController Game) Launch()
     {
         OrvEngine.On(m_host?.Stage)?.Node.Destroy();
-        var (host, library) = ShippedGame.Host(m_data, new Vector2(1280f, 720f), m_audio);
+        var (host, library) = ShippedGame.Host(m_data.Path, new Vector2(1280f, 720f), m_audio);
         m_host = host;
         Assert.True(host.Start("playground"));
         host.Step();
@@ -71,7 +68,7 @@ public sealed class PlaygroundTests : IDisposable
         host.Stage.Keyboard.Press(Key.S);
         host.Step();
 
-        Assert.Contains("""{"k":"x","v":"-100"}""", File.ReadAllText(Path.Combine(m_data, KivPersister.GetPath())), StringComparison.Ordinal);
+        Assert.Contains("""{"k":"x","v":"-100"}""", File.ReadAllText(m_data.Join(KivPersister.GetPath())), StringComparison.Ordinal);
         (_, game) = Launch();
 
         Assert.Equal(new Vector2(-100, -250), game.GetObjectById("Trolley")!.RootTransform.AnchoredPosition);
