@@ -22,7 +22,7 @@ internal sealed class CollisionTask
     public bool IsFinished { get; set; }
 
     /// <summary>The dropped object's collider whose pair a full area refused in the last check, when nothing took it.</summary>
-    public ICollider? Refused { get; private set; }
+    public ICollider? Refused => m_refusedBy != null ? m_refusedPair.m_collider : null;
 
     /// <summary>
     /// The dropped object's collider whose pair fired a trigger (its own asked first), or none. When none did but a
@@ -31,7 +31,6 @@ internal sealed class CollisionTask
     public ICollider? CheckCollision()
     {
         m_refusedBy = null;
-        Refused = null;
         for (var t = 0; t < m_targets.Count; t++)
         {
             var target = m_targets[t];
@@ -44,16 +43,13 @@ internal sealed class CollisionTask
             {
                 if (Collides(target, m_checkedColliders[c]))
                 {
+                    m_refusedBy = null;
                     return target;
                 }
             }
         }
 
-        if (m_refusedBy != null)
-        {
-            Refused = m_refusedPair.m_collider;
-            m_refusedBy.RefuseFull(m_refusedPair);
-        }
+        m_refusedBy?.RefuseFull(m_refusedPair);
 
         return null;
     }

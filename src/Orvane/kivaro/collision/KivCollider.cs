@@ -44,45 +44,26 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
 
     public bool ShouldCollide(OnCollideData collisionData)
     {
-        for (var i = 0; i < m_collisionTriggers.Length; i++)
+        if (FirstTriggerFor(collisionData) is not { } trigger)
         {
-            var trigger = m_collisionTriggers[i];
-            if (!trigger.Matches(collisionData))
-            {
-                continue;
-            }
-
-            // The pair is a scratch record of the task that found it; the event keeps its own copy.
-            var data = new OnCollideData(
-                collisionData.m_collider, collisionData.m_colliderData, collisionData.m_otherCollider, collisionData.m_otherColliderData);
-            var ev = new CollisionSenderEv(trigger.m_senderEv, data);
-            var other = ReferenceEquals(data.m_collider.Owner, Owner) ? data.m_otherCollider.Owner : data.m_collider.Owner;
-            other?.OnReceiveEvent(ev, EventScope.Internal);
-            BroadcastEvent(ev);
-            return true;
+            return false;
         }
 
-        return false;
+        // The pair is a scratch record of the task that found it; the event keeps its own copy.
+        var data = collisionData.Copy();
+        var ev = new CollisionSenderEv(trigger.m_senderEv, data);
+        var other = ReferenceEquals(data.m_collider.Owner, Owner) ? data.m_otherCollider.Owner : data.m_collider.Owner;
+        other?.OnReceiveEvent(ev, EventScope.Internal);
+        BroadcastEvent(ev);
+        return true;
     }
 
-    public bool HasTriggerFor(OnCollideData collisionData)
-    {
-        for (var i = 0; i < m_collisionTriggers.Length; i++)
-        {
-            if (m_collisionTriggers[i].Matches(collisionData))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasTriggerFor(OnCollideData collisionData) => FirstTriggerFor(collisionData) != null;
 
     /// <summary>As a fired trigger's event, the refusal reaches the dropped object as its own event, then everyone else.</summary>
     public void RefuseFull(OnCollideData collisionData)
     {
-        var data = new OnCollideData(
-            collisionData.m_collider, collisionData.m_colliderData, collisionData.m_otherCollider, collisionData.m_otherColliderData);
+        var data = collisionData.Copy();
         var ev = new RefusedDropEv(m_hasFullEv ? m_fullEv : new BaseSenderEv(), data);
         data.m_collider.Owner?.OnReceiveEvent(ev, EventScope.Internal);
         BroadcastEvent(ev);
@@ -102,6 +83,19 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
             if (m_colliders[i].m_id.IsEqual(areaId))
             {
                 return new ParentAreaData(m_colliders[i].m_area!);
+            }
+        }
+
+        return null;
+    }
+
+    private CollisionData? FirstTriggerFor(OnCollideData collisionData)
+    {
+        for (var i = 0; i < m_collisionTriggers.Length; i++)
+        {
+            if (m_collisionTriggers[i].Matches(collisionData))
+            {
+                return m_collisionTriggers[i];
             }
         }
 

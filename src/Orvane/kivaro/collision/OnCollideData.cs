@@ -16,6 +16,9 @@ public class OnCollideData
         m_otherColliderData = otherColliderData;
     }
 
+    /// <summary>A record of its own with the same pair, for an event that outlives a task's scratch record.</summary>
+    public OnCollideData Copy() => new(m_collider, m_colliderData, m_otherCollider, m_otherColliderData);
+
     /// <summary>Two things resting in the same container do not collide with each other.</summary>
     public bool IsSticking()
     {

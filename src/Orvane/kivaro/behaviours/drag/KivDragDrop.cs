@@ -20,9 +20,6 @@ public sealed class KivDragDrop : KivDraggable
     private KivObject? m_originParent;
     private RectTransform? m_originNode;
     private Vector2 m_originPos;
-    private CTweenMove? m_snapBackTween;
-
-    public bool IsGlidingBack => m_snapBackTween != null;
 
     /// <summary>Runs before saved state is loaded, so the origin is the place the scene designed.</summary>
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
@@ -44,16 +41,6 @@ public sealed class KivDragDrop : KivDraggable
         }
     }
 
-    public override void UpdateComponent(float dt)
-    {
-        base.UpdateComponent(dt);
-        if (m_snapBackTween != null && !m_snapBackTween.UpdateTween(dt))
-        {
-            m_snapBackTween = null;
-            Owner!.IsInAction = false;
-        }
-    }
-
     private void CheckCollisionWithTarget()
     {
         var owner = Owner!;
@@ -67,24 +54,14 @@ public sealed class KivDragDrop : KivDraggable
             return;
         }
 
-        if (m_originParent != null)
-        {
-            owner.SetParent(m_originParent);
-        }
-
         // Home again it sits on nothing: a kept attachment would put it back where it was attached on loading.
         owner.ObjectData.RemovePair(SaveKeys.ColliderArea);
         owner.ObjectData.RemovePair(SaveKeys.StickToOther);
 
         // Back under the node it sat under when designed, which need not be its parent object's root.
-        var home = m_originNode ?? m_originParent?.RootTransform;
-        if (home != null)
+        if ((m_originNode ?? m_originParent?.RootTransform ?? owner.RootTransform.Parent) is { } home)
         {
-            owner.RootTransform.Node.SetParent(home.Node, keepWorldPosition: true);
+            GlideHome(home, m_originParent, m_originPos, m_snapBackDuration, Easing.Linear, restoreRecord: false);
         }
-
-        m_snapBackTween = new CTweenMove(owner.ObjectId, owner.RootTransform.Node, m_originPos, m_snapBackDuration, Easing.Linear, TargetType.RectTransform);
-        m_snapBackTween.Start();
-        owner.IsInAction = true;
     }
 }

@@ -18,7 +18,11 @@ public partial class KivDraggable
     private RectTransform? m_originNode;
     private KivObject? m_originParent;
     private Vector2 m_originPos;
-    private CTweenMove? m_returnTween;
+    private CTweenMove? m_homeTween;
+    private bool m_restoresOnArrival;
+
+    /// <summary>Whether the object is gliding back home: after a refused drop, or a drag-drop's missed one.</summary>
+    public bool IsGoingHome => m_homeTween != null;
 
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
@@ -31,15 +35,40 @@ public partial class KivDraggable
         return matched;
     }
 
-    public virtual void UpdateComponent(float dt)
+    public void UpdateComponent(float dt)
     {
-        if (m_returnTween != null && !m_returnTween.UpdateTween(dt))
+        if (m_homeTween != null && !m_homeTween.UpdateTween(dt))
         {
-            // Home again, it is as it was before the drag: a seated passenger sits again.
-            m_returnTween = null;
+            m_homeTween = null;
             Owner!.IsInAction = false;
-            Owner.RestoreRecord(m_originRecord);
+            if (m_restoresOnArrival)
+            {
+                // Home again, it is as it was before the drag: a seated passenger sits again.
+                Owner.RestoreRecord(m_originRecord);
+            }
         }
+    }
+
+    /// <summary>
+    /// Glides the object to <paramref name="pos"/> under <paramref name="home"/>, keeping its place on screen as it
+    /// changes parent, and holds it busy until it arrives; with <paramref name="restoreRecord"/> its record is put
+    /// back as it was when the last drag began.
+    /// </summary>
+    protected void GlideHome(RectTransform home, KivObject? parent, Vector2 pos, float duration, Easing easing, bool restoreRecord)
+    {
+        var owner = Owner!;
+
+        // During a drag the parent object is the one it had, or none when lifted: only a parent to go back to is set.
+        if (parent != null)
+        {
+            owner.SetParent(parent);
+        }
+
+        m_dragTarget.Node.SetParent(home.Node, keepWorldPosition: true);
+        m_homeTween = new CTweenMove(owner.ObjectId, m_dragTarget.Node, pos, duration, easing, TargetType.RectTransform);
+        m_homeTween.Start();
+        m_restoresOnArrival = restoreRecord;
+        owner.IsInAction = true;
     }
 
     private void RememberOrigin(KivObject owner)
@@ -53,17 +82,10 @@ public partial class KivDraggable
     /// <summary>Back under the node and the object it was picked up from, as it was; one busy with something else stays.</summary>
     private void ReturnToOrigin()
     {
-        var owner = Owner!;
-        if (m_hasDragged || owner.IsInAction || m_originNode == null)
+        if (!m_hasDragged && !Owner!.IsInAction && m_originNode != null)
         {
-            return;
+            GlideHome(m_originNode, m_originParent, m_originPos, ReturnDuration, Easing.OutQuad, restoreRecord: true);
         }
-
-        owner.SetParent(m_originParent);
-        m_dragTarget.Node.SetParent(m_originNode.Node, keepWorldPosition: true);
-        m_returnTween = new CTweenMove(owner.ObjectId, m_dragTarget.Node, m_originPos, ReturnDuration, Easing.OutQuad, TargetType.RectTransform);
-        m_returnTween.Start();
-        owner.IsInAction = true;
     }
 
     /// <summary>Copies the pairs into <paramref name="copy"/>, reusing its records, so a pick-up costs nothing once warm.</summary>
