@@ -16,6 +16,9 @@ internal static class AtlasBuilder
     /// <summary>Pixels around each sprite that repeat its edge, so linear filtering at the edge never reads a neighbour.</summary>
     public const int Padding = 2;
 
+    /// <summary>The side of the opaque white square every atlas holds, from which the renderer draws plain rectangles without a texture switch.</summary>
+    public const int WhiteSide = 4;
+
     public static BuiltAtlas Build(string atlas, IReadOnlyList<SvgSource> sources)
     {
         if (sources.Count == 0)
@@ -23,11 +26,14 @@ internal static class AtlasBuilder
             throw new ArtException($"art/{atlas}: an atlas folder without .svg sources");
         }
 
-        var sizes = new (int Width, int Height)[sources.Count];
+        // The white square is packed after the sprites, as one more of them.
+        var sizes = new (int Width, int Height)[sources.Count + 1];
         for (var i = 0; i < sources.Count; i++)
         {
             sizes[i] = (sources[i].Width, sources[i].Height);
         }
+
+        sizes[^1] = (WhiteSide, WhiteSide);
 
         var packed = ShelfPacker.Pack(sizes, Padding)
             ?? throw new ArtException($"art/{atlas}: the sprites do not fit {ShelfPacker.MaxSide}x{ShelfPacker.MaxSide}; move some to another atlas");
@@ -42,9 +48,11 @@ internal static class AtlasBuilder
             entries.Add(new IndexEntry(sources[i].Name, at.X, at.Y, sources[i].Width, sources[i].Height, sources[i].Hash));
         }
 
+        var white = packed.Placements[^1];
+        Blit(page, packed.Width, packed.Height, white, WhiteSide, WhiteSide, WhitePixels());
         entries.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         var png = EncodePng(page, packed.Width, packed.Height);
-        var index = new AtlasIndex(atlas, packed.Width, packed.Height, Convert.ToHexStringLower(SHA256.HashData(png)), entries);
+        var index = new AtlasIndex(atlas, packed.Width, packed.Height, Convert.ToHexStringLower(SHA256.HashData(png)), entries, white);
         return new BuiltAtlas(atlas, png, index.Write());
     }
 
@@ -74,9 +82,20 @@ internal static class AtlasBuilder
         }
     }
 
+    private static byte[] WhitePixels()
+    {
+        var white = new byte[WhiteSide * WhiteSide * 4];
+        white.AsSpan().Fill(255);
+        return white;
+    }
+
+    /// <summary>
+    /// The pixels stay premultiplied in the file (the index says so), so the game uploads them as they are; told
+    /// they are unpremultiplied, the encoder writes them without dividing by alpha.
+    /// </summary>
     private static byte[] EncodePng(byte[] premultiplied, int width, int height)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var handle = GCHandle.Alloc(premultiplied, GCHandleType.Pinned);
         try
         {

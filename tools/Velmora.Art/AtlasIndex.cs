@@ -8,13 +8,14 @@ namespace Velmora.Art;
 internal readonly record struct IndexEntry(string Name, int X, int Y, int Width, int Height, string Hash);
 
 /// <summary>
-/// The index beside an atlas picture, as the content loader reads it (format, size, sprites with name and rect),
+/// The index beside an atlas picture, as the content loader reads it (format, size, the white square, sprites with name and rect),
 /// with the hashes that tell whether the picture is still what its sources make. Written one sprite per line
 /// in name order, so a change of one sprite is a change of one line.
 /// </summary>
-internal sealed record AtlasIndex(string Atlas, int Width, int Height, string PictureHash, IReadOnlyList<IndexEntry> Sprites)
+internal sealed record AtlasIndex(string Atlas, int Width, int Height, string PictureHash, IReadOnlyList<IndexEntry> Sprites, Placement White)
 {
-    public const int Format = 1;
+    /// <summary>Premultiplied pixels and a white square: the game uploads the picture as it is.</summary>
+    public const int Format = 2;
 
     public const string Extension = ".atlas.json";
 
@@ -26,6 +27,7 @@ internal sealed record AtlasIndex(string Atlas, int Width, int Height, string Pi
         text.Append(CultureInfo.InvariantCulture, $"  \"madeFrom\": \"art/{Atlas}\",\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"size\": [{Width}, {Height}],\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"picture\": \"{PictureHash}\",\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"white\": [{White.X}, {White.Y}, {AtlasBuilder.WhiteSide}, {AtlasBuilder.WhiteSide}],\n");
         text.Append("  \"sprites\": [\n");
         for (var i = 0; i < Sprites.Count; i++)
         {
@@ -51,6 +53,7 @@ internal sealed record AtlasIndex(string Atlas, int Width, int Height, string Pi
             }
 
             var size = root.GetProperty("size");
+            var white = root.GetProperty("white");
             var sprites = new List<IndexEntry>();
             foreach (var entry in root.GetProperty("sprites").EnumerateArray())
             {
@@ -61,7 +64,7 @@ internal sealed record AtlasIndex(string Atlas, int Width, int Height, string Pi
                     entry.GetProperty("hash").GetString() ?? string.Empty));
             }
 
-            return new AtlasIndex(atlas, size[0].GetInt32(), size[1].GetInt32(), root.GetProperty("picture").GetString() ?? string.Empty, sprites);
+            return new AtlasIndex(atlas, size[0].GetInt32(), size[1].GetInt32(), root.GetProperty("picture").GetString() ?? string.Empty, sprites, new Placement(white[0].GetInt32(), white[1].GetInt32()));
         }
         catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException or IOException)
         {

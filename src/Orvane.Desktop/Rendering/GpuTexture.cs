@@ -31,17 +31,19 @@ internal sealed class GpuTexture
     /// </summary>
     public static unsafe GpuTexture Upload(byte[] pixels, int width, int height, PixelFormat format, Vector2 white, int levels = 1)
     {
-        Texture2D texture;
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
-            texture = Raylib.LoadTextureFromImage(image);
+            return Upload(new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format }, white);
         }
+    }
 
-        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-
+    /// <summary>Uploads an image as it is (its pixels stay the caller's); the white spot is at <paramref name="white"/> in pixels.</summary>
+    public static GpuTexture Upload(Image image, Vector2 white)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, image.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new GpuTexture(texture, new Vector2(white.X / width, white.Y / height), owned: true);
+        return new GpuTexture(texture, new Vector2(white.X / image.Width, white.Y / image.Height), owned: true);
     }
 
     /// <summary>A texture raylib owns (its default font); never unloaded here.</summary>

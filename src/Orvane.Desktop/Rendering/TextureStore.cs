@@ -16,8 +16,9 @@ internal interface ISpriteTextures
 
 /// <summary>
 /// The GPU copies of the platform's textures, keyed on the <see cref="Orvane.Platform.Texture"/> object. When a
-/// scene loads, the textures its sprites use are packed into atlas pages, so that a scene of many sprites costs
-/// few texture switches; a texture first seen later, or too large for a page, gets a texture of its own.
+/// scene loads, the content's atlases go to the card as they are (<see cref="ReadyPicture"/>), and the other
+/// textures its sprites use are packed into atlas pages, so that a scene of many sprites costs few texture
+/// switches; a texture first seen later, or too large for a page, gets a texture of its own.
 /// </summary>
 internal sealed class TextureStore : ISpriteTextures, IDisposable
 {
@@ -47,6 +48,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     public void Prepare(IReadOnlyList<SceneNode> roots)
     {
         CollectUsed(roots);
+        UploadReady();
         var missing = false;
         foreach (var texture in m_used)
         {
@@ -137,12 +139,44 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
         m_images.Clear();
     }
 
+    /// <summary>The scene's new ready pictures, decoded side by side (the slow part of a scene's first frame) and uploaded one by one.</summary>
+    private void UploadReady()
+    {
+        var ready = new List<Texture>();
+        foreach (var texture in m_used)
+        {
+            if (texture.WhiteSquare != null && !m_slots.ContainsKey(texture) && !m_failed.Contains(texture))
+            {
+                ready.Add(texture);
+            }
+        }
+
+        if (ready.Count == 0)
+        {
+            return;
+        }
+
+        var decoded = new ReadyPicture?[ready.Count];
+        Parallel.For(0, ready.Count, i => decoded[i] = ReadyPicture.Decode(ready[i]));
+        for (var i = 0; i < ready.Count; i++)
+        {
+            if (decoded[i] is { } picture)
+            {
+                m_slots[ready[i]] = new Slot(picture.Upload(), 0, 0, Alone: true);
+            }
+            else
+            {
+                m_failed.Add(ready[i]);
+            }
+        }
+    }
+
     private void Rebuild()
     {
         var candidates = new List<Texture>();
         foreach (var texture in m_used)
         {
-            if (texture.Width <= LargestPacked && texture.Height <= LargestPacked && !m_failed.Contains(texture))
+            if (texture.WhiteSquare == null && texture.Width <= LargestPacked && texture.Height <= LargestPacked && !m_failed.Contains(texture))
             {
                 candidates.Add(texture);
             }
@@ -232,7 +266,14 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     private bool TryLoadAlone(Texture texture, out Slot slot)
     {
         slot = default;
-        if (m_failed.Contains(texture) || PixelsOf(texture) is not { } pixels)
+        if (texture.WhiteSquare != null && !m_failed.Contains(texture) && ReadyPicture.Decode(texture) is { } ready)
+        {
+            slot = new Slot(ready.Upload(), 0, 0, Alone: true);
+            m_slots[texture] = slot;
+            return true;
+        }
+
+        if (m_failed.Contains(texture) || texture.WhiteSquare != null || PixelsOf(texture) is not { } pixels)
         {
             m_failed.Add(texture);
             return false;

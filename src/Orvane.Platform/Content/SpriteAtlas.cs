@@ -10,13 +10,15 @@ namespace Orvane.Platform;
 /// <remarks>
 /// The index (regions in pixels, origin at the picture's top-left corner; a sprite's hash is its maker's, to
 /// tell whether the picture is still what its sources make, and is not read here):
-/// <code>{ "format": 1, "size": [w, h], "sprites": [ { "name": "bag_red", "rect": [x, y, w, h], "hash": "…" } ] }</code>
+/// <code>{ "format": 2, "size": [w, h], "white": [x, y, w, h], "sprites": [ { "name": "bag_red", "rect": [x, y, w, h], "hash": "…" } ] }</code>
+/// The picture's pixels are premultiplied by alpha and "white" is a square of opaque white in it, so the
+/// picture goes to the graphics card as it is.
 /// </remarks>
 internal sealed class SpriteAtlas
 {
     public const string IndexExtension = ".atlas.json";
 
-    public const int Format = 1;
+    public const int Format = 2;
 
     private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -69,14 +71,22 @@ internal sealed class SpriteAtlas
                 return null;
             }
 
-            var texture = new Texture(key, width, height, pictureFile);
-            var sprites = ReadSprites(document.RootElement, texture, out problem);
+            var root = document.RootElement;
+            if (ReadHeader(root, width, height, out problem) is not { } white)
+            {
+                return null;
+            }
+
+            var texture = new Texture(key, width, height, pictureFile, white);
+            var sprites = ReadSprites(root, texture, out problem);
             return sprites == null ? null : new SpriteAtlas(texture, sprites);
         }
     }
 
-    private static Dictionary<string, Sprite>? ReadSprites(JsonElement root, Texture texture, out string problem)
+    /// <summary>The white square, once the format and the size are as expected.</summary>
+    private static Rect? ReadHeader(JsonElement root, int width, int height, out string problem)
     {
+        problem = string.Empty;
         if (root.ValueKind != JsonValueKind.Object)
         {
             problem = "the index is not a JSON object";
@@ -89,12 +99,23 @@ internal sealed class SpriteAtlas
             return null;
         }
 
-        if (!TryReadInts(root, "size", 2, out var size) || size[0] != texture.Width || size[1] != texture.Height)
+        if (!TryReadInts(root, "size", 2, out var size) || size[0] != width || size[1] != height)
         {
-            problem = $"the index's \"size\" does not match the {texture.Width}x{texture.Height} picture";
+            problem = $"the index's \"size\" does not match the {width}x{height} picture";
             return null;
         }
 
+        if (!TryReadRect(root, "white", width, height, out var white))
+        {
+            problem = "the index has no \"white\" square inside the picture";
+            return null;
+        }
+
+        return white;
+    }
+
+    private static Dictionary<string, Sprite>? ReadSprites(JsonElement root, Texture texture, out string problem)
+    {
         if (!root.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
         {
             problem = "the index has no \"sprites\" list";
@@ -113,14 +134,13 @@ internal sealed class SpriteAtlas
                 return null;
             }
 
-            if (!TryReadInts(entry, "rect", 4, out var r) || r[0] < 0 || r[1] < 0 || r[2] <= 0 || r[3] <= 0
-                || r[0] + r[2] > texture.Width || r[1] + r[3] > texture.Height)
+            if (!TryReadRect(entry, "rect", texture.Width, texture.Height, out var rect))
             {
                 problem = $"sprite \"{name}\" has no \"rect\" inside the picture";
                 return null;
             }
 
-            if (!sprites.TryAdd(name, new Sprite(name, texture, new Rect(r[0], r[1], r[2], r[3]))))
+            if (!sprites.TryAdd(name, new Sprite(name, texture, rect)))
             {
                 problem = $"sprite \"{name}\" is listed twice";
                 return null;
@@ -131,6 +151,18 @@ internal sealed class SpriteAtlas
 
         problem = string.Empty;
         return sprites;
+    }
+
+    private static bool TryReadRect(JsonElement parent, string property, int width, int height, out Rect rect)
+    {
+        rect = default;
+        if (!TryReadInts(parent, property, 4, out var r) || r[0] < 0 || r[1] < 0 || r[2] <= 0 || r[3] <= 0 || r[0] + r[2] > width || r[1] + r[3] > height)
+        {
+            return false;
+        }
+
+        rect = new Rect(r[0], r[1], r[2], r[3]);
+        return true;
     }
 
     private static bool TryReadInts(JsonElement parent, string property, int count, out int[] values)

@@ -19,6 +19,13 @@ public sealed class Texture
         SourcePath = sourcePath;
     }
 
+    /// <summary>A picture made ready for the graphics card: premultiplied pixels with an opaque white square at <paramref name="whiteSquare"/>.</summary>
+    public Texture(string name, int width, int height, string sourcePath, Rect whiteSquare)
+        : this(name, width, height, sourcePath)
+    {
+        WhiteSquare = whiteSquare;
+    }
+
     public Texture(string name, int width, int height, byte[] rgba)
         : this(name, width, height, sourcePath: null)
     {
@@ -38,6 +45,13 @@ public sealed class Texture
 
     /// <summary>The image file on disk, when the texture comes from the content.</summary>
     public string? SourcePath { get; }
+
+    /// <summary>
+    /// Set when the file's pixels are premultiplied by alpha and this region of it is opaque white, as an atlas
+    /// made for the game is: the renderer then uploads the picture as it is and draws plain rectangles from the
+    /// square. Pictures without one are premultiplied and given a white spot by the renderer.
+    /// </summary>
+    public Rect? WhiteSquare { get; }
 
     /// <summary>Pixels, top row first, when the texture was made at run time.</summary>
     public byte[]? Rgba { get; }

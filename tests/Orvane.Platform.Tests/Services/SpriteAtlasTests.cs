@@ -7,8 +7,9 @@ public sealed class SpriteAtlasTests : IDisposable
     private const string GoodIndex = """
         // Written by hand here; the art tool writes the same shape.
         {
-          "format": 1,
+          "format": 2,
           "size": [16, 8],
+          "white": [12, 6, 2, 2],
           "sprites": [
             { "name": "bag_red", "rect": [0, 0, 6, 8], "hash": "a" },
             { "name": "tag", "rect": [8, 2, 8, 4], "hash": "b" },
@@ -38,6 +39,7 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Equal(("bag_red", new Rect(0, 0, 6, 8)), (bag.Name, bag.Region));
         Assert.Equal(("tag", new Rect(8, 2, 8, 4)), (tag.Name, tag.Region));
         Assert.Same(bag.Texture, tag.Texture);
+        Assert.Equal(new Rect(12, 6, 2, 2), bag.Texture.WhiteSquare);
         Assert.Equal((16, 8), (bag.Texture.Width, bag.Texture.Height));
         Assert.Equal(m_temp.Join("content", "sprites", "hall.png"), bag.Texture.SourcePath);
         Assert.Same(bag, m_content.LoadSprite("sprites/hall/./bag_red"));
@@ -61,11 +63,13 @@ public sealed class SpriteAtlasTests : IDisposable
     {
         { "no index", null, true, "index hall.atlas.json is missing" },
         { "no picture", GoodIndex, false, "picture hall.png is missing" },
-        { "malformed JSON", "{ \"format\": 1, \"sprites\": [", true, "could not be read" },
+        { "malformed JSON", "{ \"format\": 2, \"sprites\": [", true, "could not be read" },
         { "not an object", "[]", true, "not a JSON object" },
-        { "unknown format", GoodIndex.Replace("\"format\": 1", "\"format\": 2", StringComparison.Ordinal), true, "format 1" },
+        { "earlier format", GoodIndex.Replace("\"format\": 2", "\"format\": 1", StringComparison.Ordinal), true, "format 2" },
         { "size of another picture", GoodIndex.Replace("[16, 8]", "[32, 8]", StringComparison.Ordinal), true, "does not match the 16x8 picture" },
-        { "no sprite list", "{ \"format\": 1, \"size\": [16, 8] }", true, "no \"sprites\" list" },
+        { "no white square", GoodIndex.Replace("\"white\": [12, 6, 2, 2],", string.Empty, StringComparison.Ordinal), true, "no \"white\" square inside" },
+        { "white square outside", GoodIndex.Replace("[12, 6, 2, 2]", "[15, 6, 2, 2]", StringComparison.Ordinal), true, "no \"white\" square inside" },
+        { "no sprite list", "{ \"format\": 2, \"size\": [16, 8], \"white\": [0, 0, 1, 1] }", true, "no \"sprites\" list" },
         { "region outside", GoodIndex.Replace("[8, 2, 8, 4]", "[9, 2, 8, 4]", StringComparison.Ordinal), true, "\"tag\" has no \"rect\" inside" },
         { "region without area", GoodIndex.Replace("[8, 2, 8, 4]", "[8, 2, 0, 4]", StringComparison.Ordinal), true, "\"tag\" has no \"rect\" inside" },
         { "region of text", GoodIndex.Replace("[8, 2, 8, 4]", "[\"8\", 2, 8, 4]", StringComparison.Ordinal), true, "\"tag\" has no \"rect\" inside" },

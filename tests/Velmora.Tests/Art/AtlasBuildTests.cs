@@ -59,6 +59,36 @@ public sealed class AtlasBuildTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_is_ready_for_the_graphics_card_premultiplied_with_its_white_square()
+    {
+        m_art.Build();
+        var index = m_art.ReadIndex();
+        var picture = ImageCodec.Decode(File.ReadAllBytes(m_art.PicturePath))!;
+
+        // Straight alpha would show as a colour brighter than its coverage on the dot's soft edge.
+        var edges = 0;
+        for (var i = 0; i < picture.Rgba.Length; i += 4)
+        {
+            var alpha = picture.Rgba[i + 3];
+            Assert.True(picture.Rgba[i] <= alpha && picture.Rgba[i + 1] <= alpha && picture.Rgba[i + 2] <= alpha, $"pixel {i / 4} is not premultiplied");
+            edges += alpha is > 0 and < 255 ? 1 : 0;
+        }
+
+        Assert.True(edges > 0, "no soft edge to tell premultiplied pixels from straight ones");
+        const int side = AtlasBuilder.WhiteSide;
+        for (var y = index.White.Y; y < index.White.Y + side; y++)
+        {
+            for (var x = index.White.X; x < index.White.X + side; x++)
+            {
+                Assert.Equal((255, 255, 255, 255), Pixel(picture, x, y));
+            }
+        }
+
+        var texture = new ContentLibrary(m_art.ContentRoot).LoadSprite("sprites/fix/dot")!.Texture;
+        Assert.Equal(new Rect(index.White.X, index.White.Y, side, side), texture.WhiteSquare);
+    }
+
+    [Fact]
     public void TheContentLoadsEverySpriteTheToolWrites()
     {
         m_art.Build();
