@@ -21,11 +21,11 @@ internal sealed class GameRoot
         FontFolderVariable = "VELMORA_FONT_DIR",
     };
 
-    /// <summary>The assemblies whose components scene files may name.</summary>
+    /// <summary>The assemblies whose components the shipped scene files may name.</summary>
     public static readonly IReadOnlyList<Assembly> Assemblies = [typeof(Stage).Assembly, typeof(OrvEngine).Assembly, typeof(GameRoot).Assembly];
 
-    /// <summary>The content that ships beside the program.</summary>
-    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content that ships beside the program: the game's own scenes and nothing else.</summary>
+    public static GameContent ShippedContent => new(Path.Combine(AppContext.BaseDirectory, "content"), Assemblies);
 
     private GameRoot(ContentLibrary content, SceneFileLibrary scenes)
     {
@@ -39,14 +39,14 @@ internal sealed class GameRoot
     public SceneFileLibrary Scenes { get; }
 
     /// <summary>Reads the content and its scene files (the slow part of a start, so the program does it beside the window).</summary>
-    public static GameRoot Load(string contentRoot)
+    public static GameRoot Load(GameContent game)
     {
-        var content = new ContentLibrary(contentRoot);
-        return new GameRoot(content, new SceneFileLibrary(contentRoot, content, Assemblies));
+        var content = new ContentLibrary(game.Root);
+        return new GameRoot(content, new SceneFileLibrary(game.Root, content, game.Assemblies));
     }
 
     /// <summary>Checks every scene and template of the content without a stage.</summary>
-    public static ContentCheckResult Check(string contentRoot) => ContentCheck.Run(contentRoot, Assemblies);
+    public static ContentCheckResult Check(GameContent game) => ContentCheck.Run(game.Root, game.Assemblies);
 
     /// <summary>The services a stage of this game runs on: saves in <paramref name="data"/>, its own web client, the given links and sound.</summary>
     public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio) =>

@@ -7,7 +7,10 @@ namespace Tamberlow.Velmora;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameRoot.ShippedContent);
+
+    /// <summary>The whole program on <paramref name="content"/>: the shipped game, or the same program on test content.</summary>
+    internal static int Run(string[] args, GameContent content)
     {
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
@@ -23,18 +26,17 @@ internal static class Program
             return 0;
         }
 
-        var contentRoot = GameRoot.ShippedContent;
         if (options.Check)
         {
-            var result = GameRoot.Check(contentRoot);
+            var result = GameRoot.Check(content);
             result.WriteTo(Console.Out);
             return result.Passed ? 0 : 1;
         }
 
-        return Run(options, contentRoot);
+        return Play(options, content);
     }
 
-    private static int Run(CommandLine options, string contentRoot)
+    private static int Play(CommandLine options, GameContent content)
     {
         var data = new DataFolder(DataFolder.Resolve(options.DataDir, GameRoot.Identity));
         var console = new ConsoleLogSink();
@@ -48,11 +50,11 @@ internal static class Program
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
-            ContentRoot = contentRoot,
+            ContentRoot = content.Root,
         };
 
         // The scene files and component types are read while the window opens: neither needs the other.
-        var library = Task.Run(() => GameRoot.Load(contentRoot));
+        var library = Task.Run(() => GameRoot.Load(content));
         using var window = DesktopWindow.Open(windowOptions, out var windowError);
         if (window == null)
         {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Orvane.Platform;
 using Tamberlow.Velmora;
+using Velmora.TestGame;
 
 namespace Velmora.EndToEnd;
 
 /// <summary>
-/// The demo scene on the headless host, with no window: the probe points of the screen tests really are on the
+/// The test overlay's demo scene on the headless host, with no window: the probe points of the screen tests really are on the
 /// nodes they name, and the Play button's click reaches the audio device. A failure here is the scene's (or
 /// the table's), not the renderer's.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed class DemoSceneLayoutTests : IDisposable
 
     public DemoSceneLayoutTests()
     {
-        var game = GameRoot.Load(GameRoot.ShippedContent);
+        var game = GameRoot.Load(TestOverlay.Content);
         m_scenes = game.Scenes;
         m_host = new HeadlessHost(m_scenes, game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio), new Vector2(1280f, 720f));
         Assert.True(m_host.Start("demo"));

@@ -45,7 +45,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
     [Fact]
     public void Without_a_sound_server_the_game_plays_silently_and_the_sound_libraries_speak_only_to_the_log()
     {
-        var (result, log) = GameProcess.RunToEnd(machine.Environment(machine.WithGlx.Name), s_timeout, "--scene", "demo", "--frames", "30");
+        var (result, log) = GameProcess.RunToEnd(machine.Environment(machine.WithGlx.Name), s_timeout, "--scene", "checkin", "--frames", "30");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.DoesNotContain("ALSA lib", result.Output, StringComparison.Ordinal);
@@ -61,7 +61,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
     [InlineData("--window 1024x768", null, "at 1024x768 pixels")]
     public void The_window_fits_the_screen_and_its_first_frame_is_reported_at_the_size_drawn(string options, string? fitLine, string firstFrameSize)
     {
-        var (result, _) = GameProcess.RunToEnd(machine.Environment(machine.WithGlx.Name), s_timeout, [.. options.Split(' '), "--scene", "demo", "--frames", "5"]);
+        var (result, _) = GameProcess.RunToEnd(machine.Environment(machine.WithGlx.Name), s_timeout, [.. options.Split(' '), "--scene", "checkin", "--frames", "5"]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         var lines = Lines(result.StandardOutput);
@@ -76,8 +76,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
 
         Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Output}");
         var line = Assert.Single(Lines(result.StandardError));
-        Assert.StartsWith(CannotStart + "there is no scene \"nosuch\"; the scenes are checkin, ", line, StringComparison.Ordinal);
-        Assert.Contains("demo", line, StringComparison.Ordinal);
+        Assert.Equal(CannotStart + "there is no scene \"nosuch\"; the scenes are checkin", line);
     }
 
     private static List<string> Lines(string text) => [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries)];

@@ -77,11 +77,10 @@ public sealed class CheckinHallTests
 
     private static (SceneNode Canvas, IReadOnlyList<SceneFileProblem> Problems) Load(Vector2 screen)
     {
-        var data = Path.Combine(Path.GetTempPath(), "velmora-hall-" + Guid.NewGuid().ToString("N"));
-        var (host, library) = ShippedGame.Host(data, screen);
+        using var data = new TempFolder("velmora-hall");
+        var (host, library) = ShippedGame.Host(data.Path, screen);
         Assert.True(host.Start("checkin"));
         host.Step();
-        Directory.Delete(data, recursive: true);
         return (host.Stage.Roots.Single(r => r.Name == "Canvas"), library.Problems);
     }
 }

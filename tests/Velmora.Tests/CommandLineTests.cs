@@ -58,10 +58,10 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null, "checkin demo", null)]
-    [InlineData("demo", "checkin demo", null)]
-    [InlineData("Demo", "checkin demo", "there is no scene \"Demo\"; the scenes are checkin, demo")]
-    [InlineData("nosuch", "checkin demo", "there is no scene \"nosuch\"; the scenes are checkin, demo")]
+    [InlineData(null, "checkin", null)]
+    [InlineData("checkin", "checkin", null)]
+    [InlineData("Checkin", "checkin", "there is no scene \"Checkin\"; the scenes are checkin")]
+    [InlineData("nosuch", "checkin security", "there is no scene \"nosuch\"; the scenes are checkin, security")]
     [InlineData("checkin", "", "there is no scene \"checkin\": the build list is empty")]
     public void A_scene_outside_the_build_list_is_refused_with_the_scenes_named(string? scene, string buildList, string? expected)
     {

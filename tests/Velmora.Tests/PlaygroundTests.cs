@@ -2,12 +2,11 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
-using Tamberlow.Velmora;
-using Tamberlow.Velmora.Demo;
+using Velmora.TestGame;
 
 namespace Velmora.Tests;
 
-/// <summary>The shipped playground scene run headless: nested play objects, adopted components, scopes, sounds and saving.</summary>
+/// <summary>The test overlay's playground scene run headless: nested play objects, adopted components, scopes, sounds and saving.</summary>
 public sealed class PlaygroundTests : IDisposable
 {
     private readonly TempFolder m_data = new("velmora-playground");
@@ -23,7 +22,7 @@ public sealed class PlaygroundTests : IDisposable
     private (HeadlessHost Host, KivGameController Game) Launch()
     {
         OrvEngine.On(m_host?.Stage)?.Node.Destroy();
-        var (host, library) = ShippedGame.Host(m_data.Path, new Vector2(1280f, 720f), m_audio);
+        var (host, library) = ShippedGame.Host(TestOverlay.Content, m_data.Path, new Vector2(1280f, 720f), m_audio);
         m_host = host;
         Assert.True(host.Start("playground"));
         host.Step();

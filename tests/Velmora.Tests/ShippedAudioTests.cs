@@ -99,7 +99,8 @@ public sealed class ShippedAudioTests
     private static Pcm Decode(AudioClip clip)
     {
         var wave = Raylib.LoadWave(clip.SourcePath);
-        var path = Path.Combine(Path.GetTempPath(), $"velmora-{clip.Name}-{Guid.NewGuid():N}.wav");
+        using var folder = new TempFolder("velmora-audio");
+        var path = folder.Join(clip.Name + ".wav");
         try
         {
             Assert.True(Raylib.IsWaveValid(wave), $"raylib cannot decode {clip.SourcePath}");
@@ -109,7 +110,6 @@ public sealed class ShippedAudioTests
         finally
         {
             Raylib.UnloadWave(wave);
-            File.Delete(path);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class ShippedContentFuzzTests : IDisposable
     private static readonly string[] s_notANumber = ["NaN", "-Infinity", "Infinity", "\"NaN\"", "null", "\"\"", "1e", "0x1F", ".5", "--1", "1_000"];
     private static readonly byte[][] s_invalidUtf8 = [[0xFF], [0xC3], [0x80], [0xED, 0xA0, 0x80], [0xF4, 0x90, 0x80, 0x80]];
 
-    private readonly string m_root = Path.Combine(Path.GetTempPath(), "velmora-fuzz-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder m_folder = new("velmora-fuzz");
     private readonly ComponentRegistry m_registry = new(GameRoot.Assemblies);
     private readonly ShippedResources m_resources = new(new ContentLibrary(ShippedGame.Content));
 
@@ -48,9 +48,9 @@ public sealed class ShippedContentFuzzTests : IDisposable
     [Fact]
     public void Damaged_scene_and_template_files_are_reported_or_build_as_before_and_never_throw()
     {
-        var files = Directory.EnumerateFiles(m_root, "*.json", SearchOption.AllDirectories)
+        var files = Directory.EnumerateFiles(m_folder.Path, "*.json", SearchOption.AllDirectories)
             .Where(f => Path.GetFileName(f) != SceneFileLibrary.BuildListFile).Order(StringComparer.Ordinal).ToList();
-        Assert.Empty(ContentCheck.Run(m_root, m_registry, m_resources).Problems);
+        Assert.Empty(ContentCheck.Run(m_folder.Path, m_registry, m_resources).Problems);
         var before = BuildAll();
         var random = new Random(Seed);
         var faults = new List<string>();
@@ -72,12 +72,12 @@ public sealed class ShippedContentFuzzTests : IDisposable
                 while (mutant == null);
 
                 var (damaged, where) = mutant.Value;
-                var name = $"{damage} of {Path.GetRelativePath(m_root, file)} at {where}";
+                var name = $"{damage} of {Path.GetRelativePath(m_folder.Path, file)} at {where}";
                 File.WriteAllBytes(file, damaged);
                 mutants++;
                 try
                 {
-                    var problems = ContentCheck.Run(m_root, m_registry, m_resources).Problems;
+                    var problems = ContentCheck.Run(m_folder.Path, m_registry, m_resources).Problems;
                     var mustReport = damage is Damage.InvalidUtf8 or Damage.DuplicateKey;
                     if (problems.Count == 0 && (mustReport || (damage != Damage.FlippedBit && BuildAll() != before)))
                     {
@@ -99,13 +99,11 @@ public sealed class ShippedContentFuzzTests : IDisposable
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
-    public void Dispose() => Directory.Delete(m_root, recursive: true);
+    public void Dispose() => m_folder.Dispose();
 
     private void CopyIn(string shippedFile)
     {
-        var copy = Path.Combine(m_root, Path.GetRelativePath(ShippedGame.Content, shippedFile));
-        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-        File.Copy(shippedFile, copy);
+        m_folder.Put(Path.GetRelativePath(ShippedGame.Content, shippedFile), File.ReadAllBytes(shippedFile));
     }
 
     /// <summary>The damaged file and where the damage is, or none when the file has no place for this damage.</summary>
@@ -196,16 +194,16 @@ public sealed class ShippedContentFuzzTests : IDisposable
     /// <summary>Every scene of the build list and every template, built afresh, as text.</summary>
     private string BuildAll()
     {
-        var library = new SceneFileLibrary(m_root, m_registry, m_resources);
+        var library = new SceneFileLibrary(m_folder.Path, m_registry, m_resources);
         var text = new StringBuilder();
         foreach (var scene in library.BuildList)
         {
             text.AppendLine(scene).Append(SceneDump.Of(library.CreateScene(scene) ?? []));
         }
 
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(m_root, "templates"), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(m_folder.Path, "templates"), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            var path = Path.GetRelativePath(Path.Combine(m_root, "templates"), file)[..^".json".Length].Replace('\\', '/');
+            var path = Path.GetRelativePath(Path.Combine(m_folder.Path, "templates"), file)[..^".json".Length].Replace('\\', '/');
             var template = library.LoadTemplate(path);
             text.AppendLine(path).Append(template == null ? "none" : SceneDump.Of([template.Prototype]));
         }

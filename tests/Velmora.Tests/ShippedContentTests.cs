@@ -4,6 +4,7 @@ using Orvane.Kivaro;
 using Orvane.Platform;
 using Orvane.Serialization;
 using Tamberlow.Velmora;
+using Velmora.TestGame;
 
 namespace Velmora.Tests;
 
@@ -12,7 +13,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void ShippedContentHasNoProblems()
     {
-        var result = GameRoot.Check(ShippedGame.Content);
+        var result = GameRoot.Check(GameRoot.ShippedContent);
 
         Assert.Empty(result.Problems);
         Assert.True(result.Passed);
@@ -21,10 +22,24 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
+    public void The_shipped_build_list_names_only_the_games_scenes_and_the_test_overlay_passes_the_check_too()
+    {
+        var shipped = GameRoot.Load(GameRoot.ShippedContent).Scenes.BuildList;
+        var overlay = GameRoot.Check(TestOverlay.Content);
+
+        Assert.Equal(["checkin"], shipped);
+        // Every scene file that ships is in the build list: a test scene left in content/scenes would ship unseen.
+        Assert.Equal(shipped, Directory.GetFiles(Path.Join(ShippedGame.Content, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension));
+        Assert.False(Directory.Exists(Path.Join(ShippedGame.Content, "sprites", "demo")), "the test scenes' pictures ship");
+        Assert.Empty(overlay.Problems);
+        Assert.Equal(4, overlay.ScenesChecked);
+    }
+
+    [Fact]
     public void TheFirstSceneStartsTheEngineWithItsSystemsAndAFirstLaunchLeavesEveryPersistersFile()
     {
-        var dataRoot = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
-        var (host, library) = ShippedGame.Host(dataRoot, new Vector2(1280f, 720f));
+        using var data = new TempFolder("velmora-first");
+        var (host, library) = ShippedGame.Host(data.Path, new Vector2(1280f, 720f));
         try
         {
             Assert.True(host.Start());
@@ -36,56 +51,11 @@ public sealed class ShippedContentTests
             Assert.NotNull(engine.GetSystem<Orvane.Audio.AudioSystem>());
             var persisters = engine.GetSystem<GamePersisters>()!;
             Assert.NotEmpty(persisters.Persisters);
-            Assert.Equal(persisters.Persisters.Count, Directory.GetFiles(dataRoot, "*.txt").Length);
+            Assert.Equal(persisters.Persisters.Count, Directory.GetFiles(data.Path, "*.txt").Length);
         }
         finally
         {
             OrvEngine.On(host.Stage)?.Node.Destroy();
-            Directory.Delete(dataRoot, recursive: true);
         }
-    }
-
-    [Fact]
-    public void ShippedSampleRunsOnAHeadlessStage()
-    {
-        var dataRoot = Path.Combine(Path.GetTempPath(), "velmora-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            RunSample(dataRoot);
-        }
-        finally
-        {
-            Directory.Delete(dataRoot, recursive: true);
-        }
-    }
-
-    private static void RunSample(string dataRoot)
-    {
-        var (host, library) = ShippedGame.Host(dataRoot, new Vector2(1280f, 720f));
-
-        Assert.True(host.Start("sample"));
-        host.RunFrames(2);
-
-        var engine = host.Stage.Roots[0].GetComponent<OrvEngine>()!;
-        Assert.Same(engine, OrvEngine.On(host.Stage));
-        var persisters = engine.GetSystem<GamePersisters>()!;
-        Assert.NotNull(engine.GetSystem<KivSystem>());
-
-        // A first launch leaves one file per configured persister.
-        Assert.NotNull(persisters.GetPersister<KivPersister>());
-        Assert.True(File.Exists(Path.Combine(dataRoot, KivPersister.GetPath())));
-        Assert.Equal(persisters.Persisters.Count, Directory.GetFiles(dataRoot, "*.txt").Length);
-        var canvas = host.Stage.Roots[1];
-        Assert.Equal(new Vector2(1920, 1080), canvas.Rect.SizeDelta);
-        var red = canvas.Find("Bags/RedBag")!;
-        var blue = canvas.Find("Bags/BlueBag")!;
-        Assert.Equal("RED", red.Find("Tag/Label")!.GetComponent<Text>()!.Content);
-        Assert.False(blue.Find("Tag")!.ActiveSelf);
-        Assert.NotEqual(red.GetComponent<Image>()!.Color, blue.GetComponent<Image>()!.Color);
-        red.GetComponent<Animator>()!.SetTrigger("Wobble");
-        host.Step();
-        Assert.True(red.GetComponent<Animator>()!.CurrentStateHasTag("moving"));
-        Assert.False(blue.GetComponent<Animator>()!.CurrentStateHasTag("moving"));
-        Assert.Empty(library.Problems);
     }
 }

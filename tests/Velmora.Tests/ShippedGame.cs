@@ -4,15 +4,19 @@ using Tamberlow.Velmora;
 
 namespace Velmora.Tests;
 
-/// <summary>The shipped content loaded as the program loads it, on a headless stage with saves in a given folder.</summary>
+/// <summary>The game's content loaded as the program loads it, on a headless stage with saves in a given folder.</summary>
 internal static class ShippedGame
 {
-    public static readonly string Content = GameRoot.ShippedContent;
+    public static readonly string Content = GameRoot.ShippedContent.Root;
 
     /// <summary>A host over the shipped scenes, and the scene library that lists the problems it met.</summary>
-    public static (HeadlessHost Host, SceneFileLibrary Scenes) Host(string dataFolder, Vector2 screen, IAudioDevice? audio = null)
+    public static (HeadlessHost Host, SceneFileLibrary Scenes) Host(string dataFolder, Vector2 screen, IAudioDevice? audio = null) =>
+        Host(GameRoot.ShippedContent, dataFolder, screen, audio);
+
+    /// <summary>A host over the scenes of <paramref name="content"/> (the test scenes' overlay, say).</summary>
+    public static (HeadlessHost Host, SceneFileLibrary Scenes) Host(GameContent content, string dataFolder, Vector2 screen, IAudioDevice? audio = null)
     {
-        var game = GameRoot.Load(Content);
+        var game = GameRoot.Load(content);
         var services = game.Services(new DataFolder(dataFolder), new RecordingLinkOpener(), audio ?? new SilentAudioDevice());
         return (new HeadlessHost(game.Scenes, services, screen), game.Scenes);
     }

@@ -1,8 +1,9 @@
 namespace Velmora.EndToEnd.Harness;
 
 /// <summary>
-/// The real program, built beside these tests, run as "dotnet Velmora.dll" on the virtual display and sound
-/// device, with a data folder of its own. Killed with its process tree and its data folder deleted on dispose.
+/// The real program, built beside these tests, run as "dotnet Velmora.dll" (or, for the test scenes, the same
+/// program on the test content overlay, "dotnet Velmora.TestGame.dll") on the virtual display and sound device,
+/// with a data folder of its own. Killed with its process tree and its data folder deleted on dispose.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -41,19 +42,24 @@ public sealed class GameProcess : IDisposable
             ? path
             : Path.Combine(AppContext.BaseDirectory, "Velmora.dll");
 
-    /// <summary>
-    /// Starts the demo scene in a 1280x720 window; <paramref name="extraArguments"/> come after those options.
-    /// </summary>
-    public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments) =>
-        StartScene(desktop, "demo", null, extraArguments);
+    /// <summary>The program on the shipped content and the test scenes, always the one built beside these tests.</summary>
+    public static string TestProgramPath => Path.Combine(AppContext.BaseDirectory, "Velmora.TestGame.dll");
 
     /// <summary>
-    /// Starts <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/> (kept
-    /// after this process, for a later launch) or in a folder of its own.
+    /// Starts the test overlay's demo scene in a 1280x720 window; <paramref name="extraArguments"/> come after those options.
     /// </summary>
-    public static GameProcess StartScene(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments)
+    public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments) =>
+        Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, "demo", null, extraArguments);
+
+    /// <summary>
+    /// Starts the shipped <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/>
+    /// (kept after this process, for a later launch) or in a folder of its own.
+    /// </summary>
+    public static GameProcess StartScene(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments) =>
+        Launch(RequireShippedProgram(), desktop, scene, dataFolder, extraArguments);
+
+    private static GameProcess Launch(string program, DesktopFixture desktop, string scene, string? dataFolder, string[] extraArguments)
     {
-        var program = RequireProgram();
         var ownData = dataFolder == null ? new TempFolder("velmora-data") : null;
         var data = dataFolder ?? ownData!.Path;
         string[] arguments =
@@ -86,7 +92,7 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     public static (CommandResult Result, string LogFile) RunToEnd(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] arguments)
     {
-        var program = RequireProgram();
+        var program = RequireShippedProgram();
         using var data = new TempFolder("velmora-data");
         var withData = new Dictionary<string, string?>(environment) { ["VELMORA_DATA_DIR"] = null };
         var result = ChildProcess.Run(Dotnet, [program, "--data-dir", data.Path, .. arguments], withData, timeout);
@@ -138,12 +144,13 @@ public sealed class GameProcess : IDisposable
     // The SDK tells a test run which dotnet runs it; the same one runs the program.
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static string RequireProgram()
+    private static string RequireShippedProgram() => RequireProgram(ProgramPath, $"build the solution, or set {ProgramVariable}");
+
+    private static string RequireProgram(string program, string remedy)
     {
-        var program = ProgramPath;
         if (!File.Exists(program) || !File.Exists(Path.ChangeExtension(program, ".runtimeconfig.json")))
         {
-            throw new FileNotFoundException($"The program to test is not at {program} (with its .runtimeconfig.json beside it); build the solution, or set {ProgramVariable}.");
+            throw new FileNotFoundException($"The program to test is not at {program} (with its .runtimeconfig.json beside it); {remedy}.");
         }
 
         return program;

@@ -21,9 +21,10 @@ internal sealed class ArtFolderFixture : IDisposable
         ("tall", Svg(4, 12, """<rect x="0" y="0" width="4" height="12" class="f-blue"/>""")),
     ];
 
+    private readonly TempFolder m_folder = new("velmora-art");
+
     public ArtFolderFixture(bool reverseOrder = false)
     {
-        Root = Path.Join(Path.GetTempPath(), "velmora-art-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Join(Root, "art", "fix"));
         File.WriteAllText(Path.Join(Root, "art", "palette.css"), Palette);
         var sprites = reverseOrder ? Sprites.Reverse() : Sprites;
@@ -33,7 +34,7 @@ internal sealed class ArtFolderFixture : IDisposable
         }
     }
 
-    public string Root { get; }
+    public string Root => m_folder.Path;
 
     public string ArtRoot => Path.Join(Root, "art");
 
@@ -63,15 +64,5 @@ internal sealed class ArtFolderFixture : IDisposable
 
     public AtlasIndex ReadIndex() => AtlasIndex.Read("fix", IndexPath);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left for the system to clean.
-        }
-    }
+    public void Dispose() => m_folder.Dispose();
 }

@@ -2,7 +2,7 @@ using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Kivaro;
 
-namespace Tamberlow.Velmora.Demo;
+namespace Velmora.TestGame;
 
 /// <summary>
 /// The playground's stand-in for the real tap behaviours: a tap on its object plays a sound and sends an event;

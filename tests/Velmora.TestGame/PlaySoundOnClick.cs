@@ -1,6 +1,6 @@
 using Orvane.Platform;
 
-namespace Tamberlow.Velmora.Demo;
+namespace Velmora.TestGame;
 
 /// <summary>Plays its audio source when its node is clicked: the demo scene's Play button.</summary>
 public sealed class PlaySoundOnClick : Behaviour
