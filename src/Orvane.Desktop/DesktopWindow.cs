@@ -17,7 +17,8 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
 
     private static bool s_open;
 
-    private readonly TextureStore m_textures = new();
+    private readonly TextureStore m_textures;
+    private readonly PictureDecoder? m_ownDecoder;
     private readonly FontSet m_fonts;
     private readonly QuadBatch m_batch = new();
     private readonly SceneRenderer m_renderer;
@@ -35,6 +36,8 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private DesktopWindow(DesktopWindowOptions options, FontSet fonts)
     {
         m_pacing = new FramePacing(options.VSync);
+        m_ownDecoder = options.Pictures == null ? new PictureDecoder() : null;
+        m_textures = new TextureStore(options.Pictures ?? m_ownDecoder!);
         m_fonts = fonts;
         m_renderer = new SceneRenderer(m_textures, new TextRenderer(fonts), m_batch);
     }
@@ -225,6 +228,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         }
 
         m_textures.Dispose();
+        m_ownDecoder?.Dispose();
         m_fonts.Dispose();
         Raylib.CloseWindow();
         s_open = false;

@@ -24,6 +24,12 @@ public sealed record DesktopWindowOptions
     /// <summary>More strings the fonts must be able to draw (texts made in code).</summary>
     public IReadOnlyList<string> ExtraTexts { get; init; } = [];
 
+    /// <summary>
+    /// Where the first scene's pictures are being decoded while the window opens (<see cref="PictureDecoder.DecodeAhead"/>);
+    /// the caller keeps and disposes it. When unset, the window decodes on its own.
+    /// </summary>
+    public PictureDecoder? Pictures { get; init; }
+
     /// <summary>A font folder searched before the system's; when unset, the folder that the app's font-folder variable names.</summary>
     public string? FontFolder { get; init; }
 }

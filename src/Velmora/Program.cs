@@ -44,6 +44,7 @@ internal static class Program
         Log.AddSink(console);
         Log.AddSink(file);
 
+        using var pictures = new PictureDecoder();
         var windowOptions = new DesktopWindowOptions
         {
             App = GameRoot.Identity,
@@ -51,10 +52,21 @@ internal static class Program
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             ContentRoot = content.Root,
+            Pictures = pictures,
         };
 
-        // The scene files and component types are read while the window opens: neither needs the other.
-        var library = Task.Run(() => GameRoot.Load(content));
+        // The scene files and component types are read, the first scene built and its pictures decoded while
+        // the window opens: neither needs the other.
+        var library = Task.Run(() =>
+        {
+            var game = GameRoot.Load(content);
+            if (CommandLine.UnknownScene(options.Scene, game.Scenes.BuildList) == null && game.Scenes.Prebuild(FirstScene(options, game.Scenes)) is { } roots)
+            {
+                pictures.DecodeAhead(roots);
+            }
+
+            return game;
+        });
         using var window = DesktopWindow.Open(windowOptions, out var windowError);
         if (window == null)
         {
@@ -77,7 +89,7 @@ internal static class Program
         var services = game.Services(data, new LinkOpener(), audio);
         using var web = services.Web;
         var stage = new Stage(scenes, services, window.ScreenSize);
-        var first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
+        var first = FirstScene(options, scenes);
         Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}");
         if (!stage.LoadSceneNow(first))
         {
@@ -114,6 +126,9 @@ internal static class Program
         // A failed save is the one ending a caller must hear of: the child's play is not all on disk.
         return failed > 0 || (options.Screenshot != null && !window.ScreenshotSaved) ? 1 : 0;
     }
+
+    private static string FirstScene(CommandLine options, SceneFileLibrary scenes) =>
+        options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : string.Empty);
 
     private static string Counted(int count, string noun) =>
         count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? noun : noun + "s");

@@ -22,6 +22,9 @@ internal sealed class ReadyPicture
         m_image = image;
     }
 
+    /// <summary>The decoded RGBA pixels, top row first, until uploaded or freed.</summary>
+    public unsafe ReadOnlySpan<byte> Pixels => m_image.Data == null ? [] : new(m_image.Data, m_image.Width * m_image.Height * 4);
+
     /// <summary>The decoded picture, or none with a warning when its file is missing, broken or not of the texture's size.</summary>
     public static unsafe ReadyPicture? Decode(Texture texture)
     {
@@ -53,8 +56,14 @@ internal sealed class ReadyPicture
     {
         var white = m_texture.WhiteSquare!.Value;
         var texture = GpuTexture.Upload(m_image, new Vector2(white.X + (white.Width / 2f), white.Y + (white.Height / 2f)));
+        Free();
+        return texture;
+    }
+
+    /// <summary>Frees the pixels; nothing is left to upload.</summary>
+    public void Free()
+    {
         Raylib.UnloadImage(m_image);
         m_image = default;
-        return texture;
     }
 }

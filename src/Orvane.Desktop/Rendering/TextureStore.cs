@@ -32,10 +32,16 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     private readonly Dictionary<Texture, Slot> m_slots = [];
     private readonly HashSet<Texture> m_failed = [];
     private readonly List<GpuTexture> m_pages = [];
-    private readonly List<Orvane.Platform.Image> m_images = [];
+    private readonly PictureDecoder m_decoder;
     private readonly List<Texture> m_used = [];
     private readonly HashSet<Texture> m_usedSet = [];
     private GpuTexture? m_white;
+
+    /// <param name="decoder">Where ready pictures are decoded, some perhaps ahead of this store.</param>
+    public TextureStore(PictureDecoder decoder)
+    {
+        m_decoder = decoder;
+    }
 
     public GpuTexture White => m_white ??= GpuTexture.Upload(WhitePixels(), 4, 4, PixelFormat.UncompressedR8G8B8A8, new Vector2(2f, 2f));
 
@@ -47,7 +53,9 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     /// </summary>
     public void Prepare(IReadOnlyList<SceneNode> roots)
     {
-        CollectUsed(roots);
+        m_used.Clear();
+        m_usedSet.Clear();
+        CollectTextures(roots, m_used, m_usedSet);
         UploadReady();
         var missing = false;
         foreach (var texture in m_used)
@@ -114,10 +122,10 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
         return pixels;
     }
 
-    private void CollectUsed(IReadOnlyList<SceneNode> roots)
+    /// <summary>Adds the textures of every image under <paramref name="roots"/> to <paramref name="textures"/>, once each.</summary>
+    internal static void CollectTextures(IReadOnlyList<SceneNode> roots, List<Texture> textures, HashSet<Texture> seen)
     {
-        m_used.Clear();
-        m_usedSet.Clear();
+        var images = new List<Orvane.Platform.Image>();
         for (var r = 0; r < roots.Count; r++)
         {
             if (roots[r].IsDestroyed)
@@ -125,21 +133,19 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
                 continue;
             }
 
-            m_images.Clear();
-            roots[r].GetComponentsInChildren(m_images);
-            foreach (var image in m_images)
+            images.Clear();
+            roots[r].GetComponentsInChildren(images);
+            foreach (var image in images)
             {
-                if (image.Sprite is { } sprite && m_usedSet.Add(sprite.Texture))
+                if (image.Sprite is { } sprite && seen.Add(sprite.Texture))
                 {
-                    m_used.Add(sprite.Texture);
+                    textures.Add(sprite.Texture);
                 }
             }
         }
-
-        m_images.Clear();
     }
 
-    /// <summary>The scene's new ready pictures, decoded side by side (the slow part of a scene's first frame) and uploaded one by one.</summary>
+    /// <summary>The scene's new ready pictures, decoded side by side (the slow part of a scene's first frame, unless they were started ahead) and uploaded one by one.</summary>
     private void UploadReady()
     {
         var ready = new List<Texture>();
@@ -156,11 +162,14 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
             return;
         }
 
-        var decoded = new ReadyPicture?[ready.Count];
-        Parallel.For(0, ready.Count, i => decoded[i] = ReadyPicture.Decode(ready[i]));
+        foreach (var texture in ready)
+        {
+            m_decoder.Start(texture);
+        }
+
         for (var i = 0; i < ready.Count; i++)
         {
-            if (decoded[i] is { } picture)
+            if (m_decoder.Take(ready[i]) is { } picture)
             {
                 m_slots[ready[i]] = new Slot(picture.Upload(), 0, 0, Alone: true);
             }
@@ -266,7 +275,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     private bool TryLoadAlone(Texture texture, out Slot slot)
     {
         slot = default;
-        if (texture.WhiteSquare != null && !m_failed.Contains(texture) && ReadyPicture.Decode(texture) is { } ready)
+        if (texture.WhiteSquare != null && !m_failed.Contains(texture) && m_decoder.Take(texture) is { } ready)
         {
             slot = new Slot(ready.Upload(), 0, 0, Alone: true);
             m_slots[texture] = slot;

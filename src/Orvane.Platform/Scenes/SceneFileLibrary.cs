@@ -22,6 +22,7 @@ public sealed partial class SceneFileLibrary : ISceneSource
     private readonly HashSet<string> m_unbuildable = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> m_sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> m_clips = new(StringComparer.Ordinal);
+    private (string Name, IReadOnlyList<SceneNode>? Roots)? m_prebuilt;
 
     public SceneFileLibrary(string contentRoot, ContentLibrary content, IEnumerable<Assembly> componentAssemblies)
         : this(contentRoot, new ComponentRegistry(componentAssemblies), new ContentLibraryResources(content))
@@ -56,8 +57,26 @@ public sealed partial class SceneFileLibrary : ISceneSource
 
     public static string TemplateFileOf(string path) => $"templates/{path}.json";
 
+    /// <summary>
+    /// Builds a scene ahead of its showing, on any thread, so that the next <see cref="CreateScene"/> of it hands
+    /// these nodes over at once: a program builds its first scene while its window opens. The library must not be
+    /// used from two threads at a time.
+    /// </summary>
+    public IReadOnlyList<SceneNode>? Prebuild(string name)
+    {
+        var roots = CreateScene(name);
+        m_prebuilt = (name, roots);
+        return roots;
+    }
+
     public IReadOnlyList<SceneNode>? CreateScene(string name)
     {
+        if (m_prebuilt is var (built, roots) && string.Equals(built, name, StringComparison.Ordinal))
+        {
+            m_prebuilt = null;
+            return roots;
+        }
+
         var file = SceneFileOf(name);
         if (!IsSafeName(name))
         {

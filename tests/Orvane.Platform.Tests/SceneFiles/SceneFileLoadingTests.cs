@@ -292,4 +292,25 @@ public sealed class SceneFileLoadingTests : IDisposable
             Assert.Equal(string.Empty, loaded.m_chain.m_name);
         }
     }
+
+    [Fact]
+    public void A_prebuilt_scene_is_handed_over_once_and_its_problems_are_reported_once()
+    {
+        using var content = new ContentFolder()
+            .Scene("one", """{ "nodes": [{ "name": "A", "components": [{ "type": "Nope" }] }] }""")
+            .Scene("two", """{ "nodes": [{ "name": "B" }] }""");
+        var library = content.Library();
+        using var log = Log.Capture();
+
+        var prebuilt = library.Prebuild("one")!;
+        var other = library.CreateScene("two")!;
+        var handedOver = library.CreateScene("one")!;
+        var again = library.CreateScene("one")!;
+
+        Assert.Same(prebuilt, handedOver);
+        Assert.NotSame(handedOver, again);
+        Assert.Equal(["B"], other.Select(static n => n.Name));
+        Assert.Equal(2, library.Problems.Count);
+        Assert.Equal(2, log.Entries.Count);
+    }
 }
