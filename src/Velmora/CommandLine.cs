@@ -24,6 +24,8 @@ internal sealed record CommandLine
                              larger than the screen shrinks to it
           --fullscreen       start covering the whole screen (F11 toggles)
           --mute             start with the sound off
+          --no-vsync         draw frames as fast as they come instead of with the display's
+                             refresh (for measuring how long a frame takes)
           --screenshot PATH  with --frames N: save a PNG of the window after frame N, then exit
 
         Fonts are looked for in the folder named by VELMORA_FONT_DIR, then in the system's font folders.
@@ -46,6 +48,8 @@ internal sealed record CommandLine
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
+
+    public bool NoVSync { get; init; }
 
     public string? Screenshot { get; init; }
 
@@ -103,6 +107,9 @@ internal sealed record CommandLine
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--no-vsync":
+                    options = options with { NoVSync = true };
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = Value() ?? Missing(arg, "a file to write", out error) };

@@ -51,6 +51,7 @@ internal static class Program
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
+            VSync = !options.NoVSync,
             ContentRoot = content.Root,
             Pictures = pictures,
         };
@@ -121,10 +122,17 @@ internal static class Program
         var failed = data.FailedWriteCount;
         var saves = $"{Counted(data.WriteCount, "save file")} written, {Counted(failed, "save")} failed";
         Log.Write(failed > 0 ? LogLevel.Error : LogLevel.Info, string.Create(
-            CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second); {saves}"));
+            CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second, peak memory {PeakMebibytes():F1} MiB); {saves}"));
 
         // A failed save is the one ending a caller must hear of: the child's play is not all on disk.
         return failed > 0 || (options.Screenshot != null && !window.ScreenshotSaved) ? 1 : 0;
+    }
+
+    /// <summary>The most memory the process has held at once (its peak resident set).</summary>
+    private static double PeakMebibytes()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 
     private static string FirstScene(CommandLine options, SceneFileLibrary scenes) =>

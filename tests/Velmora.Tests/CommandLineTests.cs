@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check", "--window", "1024x768", "--fullscreen", "--mute", "--screenshot", "/tmp/shots/a.png"],
+            ["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check", "--window", "1024x768", "--fullscreen", "--mute", "--no-vsync", "--screenshot", "/tmp/shots/a.png"],
             out var error);
 
         Assert.Equal(string.Empty, error);
@@ -16,7 +16,7 @@ public class CommandLineTests
             new CommandLine
             {
                 DataDir = "/tmp/saves", Scene = "checkin", Frames = 120, Check = true, WindowWidth = 1024, WindowHeight = 768,
-                Fullscreen = true, Mute = true, Screenshot = "/tmp/shots/a.png",
+                Fullscreen = true, Mute = true, NoVSync = true, Screenshot = "/tmp/shots/a.png",
             },
             options);
     }

@@ -19,7 +19,7 @@ public sealed class WebClient : IDisposable
 
     private const int ChunkSize = 16 * 1024;
 
-    private readonly HttpClient m_http;
+    private readonly Lazy<HttpClient> m_http;
     private readonly CancellationTokenSource m_closing = new();
     private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> m_finished = new();
 
@@ -30,13 +30,16 @@ public sealed class WebClient : IDisposable
     /// <param name="app">Whose requests these are: its user agent goes with each.</param>
     public WebClient(AppIdentity app)
     {
-        // Time-outs are per request (see Timeout), so the client's own is off.
-        m_http = new HttpClient(CreateHandler(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        if (!m_http.DefaultRequestHeaders.UserAgent.TryParseAdd(app.UserAgent))
+        // A malformed agent loses only the header: the requests themselves still work.
+        using var probe = new HttpRequestMessage();
+        var agent = probe.Headers.UserAgent.TryParseAdd(app.UserAgent) ? app.UserAgent : null;
+        if (agent == null)
         {
-            // A malformed agent loses only the header: the requests themselves still work.
             Log.Warning($"The user agent \"{app.UserAgent}\" is not product/version; web requests go without one");
         }
+
+        // Made at the first request: most runs make none, and a client and its handler cost start time and memory.
+        m_http = new Lazy<HttpClient>(() => CreateClient(agent), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>How much frame time a request may take from start to the last byte; for requests started afterwards.</summary>
@@ -94,11 +97,27 @@ public sealed class WebClient : IDisposable
 
         m_disposed = true;
         m_closing.Cancel();
-        m_http.Dispose();
+        if (m_http.IsValueCreated)
+        {
+            m_http.Value.Dispose();
+        }
+
         m_closing.Dispose();
     }
 
     // No connect time-out of its own: the request's time-out, counted in frame time, covers connecting too.
+    private static HttpClient CreateClient(string? agent)
+    {
+        // Time-outs are per request (see Timeout), so the client's own is off.
+        var client = new HttpClient(CreateHandler(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        if (agent != null)
+        {
+            client.DefaultRequestHeaders.UserAgent.ParseAdd(agent);
+        }
+
+        return client;
+    }
+
     private static SocketsHttpHandler CreateHandler() => new()
     {
         AutomaticDecompression = DecompressionMethods.All,
@@ -143,7 +162,7 @@ public sealed class WebClient : IDisposable
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await m_http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await m_http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {
