@@ -1,21 +1,36 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Orvane.Platform;
 
 /// <summary>
 /// JSON for save records: public fields by their declared names (m_isSaveable), compact, enums as numbers,
-/// numbers in the invariant form System.Text.Json always uses. One shared, frozen set of options.
+/// numbers in the invariant form System.Text.Json always uses. One shared, frozen set of options, and the same
+/// options over metadata made at build time for the record types a library knows (<see cref="WithGenerated"/>).
 /// </summary>
 public static class JsonFile
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = CreateOptions(new DefaultJsonTypeInfoResolver());
+
+    /// <summary>
+    /// These options reading and writing the types of <paramref name="generated"/> (a source-generated context, made
+    /// with the same settings) without reflection, which costs start-up time, and any other type as <see cref="Options"/> does.
+    /// </summary>
+    public static JsonSerializerOptions WithGenerated(IJsonTypeInfoResolver generated) =>
+        CreateOptions(JsonTypeInfoResolver.Combine(generated, new DefaultJsonTypeInfoResolver()));
 
     /// <summary>The record as compact JSON; throws only for types no save record has (cycles, delegates).</summary>
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Serialize<T>(T value) => Serialize(value, Options);
+
+    /// <inheritdoc cref="Serialize{T}(T)"/>
+    public static string Serialize<T>(T value, JsonSerializerOptions options) => JsonSerializer.Serialize(value, options);
 
     /// <summary>Reads a record; a bad or empty document, or a null one, is false with the reason, never an exception.</summary>
-    public static bool TryDeserialize<T>(string? json, out T? value, out string error)
+    public static bool TryDeserialize<T>(string? json, out T? value, out string error) => TryDeserialize(json, Options, out value, out error);
+
+    /// <inheritdoc cref="TryDeserialize{T}(string?, out T, out string)"/>
+    public static bool TryDeserialize<T>(string? json, JsonSerializerOptions options, out T? value, out string error)
     {
         value = default;
         if (string.IsNullOrWhiteSpace(json))
@@ -26,7 +41,7 @@ public static class JsonFile
 
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize<T>(json, options);
         }
         catch (Exception ex)
         {
@@ -45,10 +60,11 @@ public static class JsonFile
         return true;
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
         var options = new JsonSerializerOptions
         {
+            TypeInfoResolver = resolver,
             IncludeFields = true,
             WriteIndented = false,
             PropertyNamingPolicy = null,
@@ -58,7 +74,7 @@ public static class JsonFile
             // A NaN from a division by zero must not make saving fail; it reads back as NaN.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 }

@@ -47,6 +47,17 @@ public sealed class KivPersisterTests : IDisposable
     }
 
     [Fact]
+    public void A_volume_that_is_not_a_number_is_saved_rather_than_failing_the_save_and_read_back_as_the_default()
+    {
+        var persister = Launch();
+        persister.SoundVolume = float.NaN;
+        SaveAll();
+
+        Assert.Contains("\"m_soundVolume\":\"NaN\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Equal(1f, Launch().SoundVolume);
+    }
+
+    [Fact]
     public void A_scene_record_is_added_once_per_scene_whatever_the_letter_case_and_saved_objects_come_back()
     {
         var persister = Launch();

@@ -12,6 +12,9 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
 {
     private const string PreviousSuffix = ".prev";
 
+    // The save-file settings over the framework's records' build-time metadata; other records fall back to reflection.
+    private static readonly System.Text.Json.JsonSerializerOptions s_json = JsonFile.WithGenerated(SaveRecordJson.Default);
+
     // The text each file is known to hold, as last written or read, so that a save that would change nothing is skipped.
     private readonly Dictionary<string, string> m_knownText = new(StringComparer.Ordinal);
 
@@ -19,7 +22,7 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
 
     public void Save<T>(T data, string path)
     {
-        var text = JsonFile.Serialize(data);
+        var text = JsonFile.Serialize(data, s_json);
         m_knownText.TryGetValue(path, out var known);
         if (string.Equals(text, known, StringComparison.Ordinal))
         {
@@ -113,7 +116,7 @@ public sealed class JsonDataSerializer(DataFolder folder) : IDataSerializer
             return false;
         }
 
-        if (!JsonFile.TryDeserialize(text, out data, out error) || data == null)
+        if (!JsonFile.TryDeserialize(text, s_json, out data, out error) || data == null)
         {
             return false;
         }
