@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Makes the demo's sounds again with sox. The files are committed, so this only runs when a sound changes.
 set -euo pipefail
-out="$(dirname "$0")/../src/Velmora/content/audio"
+out="$(dirname "$0")/../tests/Velmora.TestGame/content/audio"
 mkdir -p "$out"
 
 # Button click: a short, soft "pop" (a falling sine with a quick fade), mono 44.1 kHz 16-bit, peak at -1 dBFS.

@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
-# Draws the demo scene's pictures (and the Play button's chime) into src/Velmora/content.
+# Draws the demo scene's pictures (and the Play button's chime) into the test content overlay (tests/Velmora.TestGame/content).
 # Plain shapes in flat colours, so the end-to-end tests can probe solid areas of known colour.
 # Needs ImageMagick 6 (convert) and sox. The outputs are committed; run this only to change them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-sprites=src/Velmora/content/sprites/demo
-audio=src/Velmora/content/audio/demo
+sprites=tests/Velmora.TestGame/content/sprites/demo
+audio=tests/Velmora.TestGame/content/audio/demo
 mkdir -p "$sprites" "$audio"
 
 # No time stamps in the files, so a re-run that draws the same pixels changes nothing in git. Fully

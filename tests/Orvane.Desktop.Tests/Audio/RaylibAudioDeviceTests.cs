@@ -134,7 +134,7 @@ public sealed class RaylibAudioDeviceTests(PulseServer pulse, ITestOutputHelper 
     }
 
     internal static AudioClip DemoClip(string file) =>
-        new(Path.GetFileNameWithoutExtension(file), RepoFile.Find(Path.Join("src", "Velmora", "content", "audio", file)));
+        new(Path.GetFileNameWithoutExtension(file), RepoFile.Find(Path.Join("tests", "Velmora.TestGame", "content", "audio", file)));
 
     private RaylibAudioDevice OpenOnServer()
     {

@@ -63,9 +63,9 @@ public sealed class ClipLengthTests : IDisposable
     [Theory]
     [InlineData("click.wav", 0.12f)]
     [InlineData("chime.ogg", 4f)]
-    public void The_shipped_demo_clips_tell_their_length(string file, float seconds)
+    public void The_demo_clips_tell_their_length(string file, float seconds)
     {
-        var clip = new AudioClip(file, FindRepoFile(Path.Join("src", "Velmora", "content", "audio", file)));
+        var clip = new AudioClip(file, FindRepoFile(Path.Join("tests", "Velmora.TestGame", "content", "audio", file)));
 
         Assert.Equal(seconds, clip.Length!.Value, 3);
     }
