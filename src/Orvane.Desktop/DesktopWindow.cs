@@ -24,6 +24,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private readonly SceneRenderer m_renderer;
     private readonly DesktopInput m_input = new();
     private readonly FramePacing m_pacing;
+    private readonly SceneSwitchClock m_switchClock = new();
     private Stage? m_stage;
     private IPointerSink? m_pointer;
     private bool m_sceneChanged = true;
@@ -62,6 +63,9 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
 
     /// <summary>Quads in the last drawn frame.</summary>
     public int Quads => m_batch.Quads;
+
+    /// <summary>From the start of the frame that asked for the last scene change to the end of the frame that first drew the new scene; zero before one.</summary>
+    public TimeSpan LastSceneSwitch { get; private set; }
 
     /// <summary>Whether the scheduled screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
@@ -161,6 +165,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     public void BeginFrame(Stage stage)
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
+        m_switchClock.FrameBegan();
         Attach(stage);
         var framebuffer = ScreenSize;
         if (framebuffer.X > 0f && framebuffer.Y > 0f)
@@ -180,6 +185,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
         Attach(stage);
+        var switched = m_sceneChanged;
         if (m_sceneChanged)
         {
             m_sceneChanged = false;
@@ -203,6 +209,11 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             TimeToFirstFrame = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}"));
+        }
+        else if (switched)
+        {
+            LastSceneSwitch = m_switchClock.SinceFrameBegan;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The scene \"{stage.ActiveScene.Name}\" was drawn {LastSceneSwitch.TotalMilliseconds:F0} ms after the frame that asked for it began"));
         }
 
         if (shot is { } image)
