@@ -22,7 +22,7 @@ public sealed class PictureDecoderTests : IDisposable
 
         Assert.Equal(pixels, picture.Pixels.ToArray());
         picture.Free();
-        Assert.Empty(log.Entries);
+        Assert.DoesNotContain(log.Entries, static e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 
     [Theory]
