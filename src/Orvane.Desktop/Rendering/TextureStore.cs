@@ -48,8 +48,9 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     public int PageCount => m_pages.Count;
 
     /// <summary>
-    /// Packs the textures of every sprite in <paramref name="roots"/> (inactive nodes included, since they may be
-    /// shown later) into atlas pages, unless they all have a GPU copy already; GPU copies nothing uses are dropped.
+    /// Gives every texture of a sprite in <paramref name="roots"/> (inactive nodes included, since they may be shown
+    /// later) a GPU copy: ready pictures as they are, the others packed into atlas pages unless they all have one
+    /// already. GPU copies nothing uses are dropped.
     /// </summary>
     public void Prepare(IReadOnlyList<SceneNode> roots)
     {
