@@ -1,6 +1,7 @@
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
+using Orvane.Serialization;
 using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Kivaro;
@@ -50,6 +51,9 @@ internal sealed class PlayContent : IDisposable
 
     public KivGameController Controller =>
         Host.Stage.Roots.Select(r => r.GetComponentInChildren<KivGameController>()).First(c => c != null)!;
+
+    public KivPersister Persister =>
+        OrvEngine.On(Host.Stage)!.GetSystem<GamePersisters>()!.GetPersister<KivPersister>()!;
 
     public KivObject Object(string id) => Controller.GetObjectById(id) ?? throw new InvalidOperationException(id);
 
