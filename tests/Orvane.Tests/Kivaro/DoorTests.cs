@@ -30,6 +30,8 @@ public sealed class DoorTests : IDisposable
 
     private string Scene => m_content.Host.Stage.ActiveScene.Name;
 
+    private int DoorSounds => m_content.Sound.Events.Count(e => e.Kind == AudioEventKind.Play && e.Clip.Name == "door");
+
     private Vector2 PlaceOf(string id) => m_content.Object(id).RootTransform.AnchoredPosition;
 
     private void MoveTo(string id, Vector2 place) => m_content.Object(id).RootTransform.AnchoredPosition = place;
@@ -48,6 +50,7 @@ public sealed class DoorTests : IDisposable
 
         GoThroughDoor("go_gate");
         Assert.Equal("gate", Scene);
+        Assert.Equal(1, DoorSounds);
         Assert.Contains("""{"id":"Bag","kv":[{"k":"x","v":"70"},{"k":"y","v":"20"}""", File.ReadAllText(m_content.SaveFile), StringComparison.Ordinal);
         MoveTo("Plane", new Vector2(-40, 250));
 
@@ -76,6 +79,7 @@ public sealed class DoorTests : IDisposable
         m_content.Host.Step();
         Assert.Equal("hall", Scene);
         Assert.Equal(["KivGameController: scene gaet is not in the build list; staying in hall"], log.Errors);
+        Assert.Equal(0, DoorSounds);
 
         m_content.Send("Door", "", "go_gate");
         m_content.Send("Door", "", "go_gate");

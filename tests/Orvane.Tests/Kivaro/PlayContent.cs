@@ -2,6 +2,7 @@ using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
 using Orvane.Serialization;
+using Orvane.Tests.Audio;
 using Orvane.Tests.Util;
 
 namespace Orvane.Tests.Kivaro;
@@ -25,11 +26,23 @@ internal sealed class PlayContent : IDisposable
             { "name": "Persisters", "components": [{ "type": "GamePersisters" }], "children": [{ "name": "Kiv", "components": [{ "type": "KivPersister" }] }] }
             """);
         m_folder.Put(Path.Join("content", "templates", "systems", "play.json"), """{ "name": "Play", "components": [{ "type": "KivSystem" }] }""");
+        m_folder.Put(Path.Join("content", "templates", "systems", "audio.json"), """
+            { "name": "Audio", "components": [{ "type": "AudioSystem" }], "children": [
+              { "name": "Sfx", "components": [{ "type": "SfxManager", "m_path": "audio", "m_sources": ["Player"] }], "children": [
+                { "name": "Player", "components": [{ "type": "AudioSource" }, { "type": "CSound", "m_audioSource": "." }] }
+              ] }
+            ] }
+            """);
+        foreach (var clip in Clips)
+        {
+            m_folder.Put(Path.Join("content", "audio", clip + ".wav"), SilentWav.Of(0.25f));
+        }
+
         foreach (var (name, playObjects) in scenes)
         {
             m_folder.Put(Path.Join("content", "scenes", name + ".json"), $$"""
                 { "nodes": [
-                  { "name": "Engine", "components": [{ "type": "OrvEngine", "m_systemPrefabs": ["systems/persisters", "systems/play"] }] },
+                  { "name": "Engine", "components": [{ "type": "OrvEngine", "m_systemPrefabs": ["systems/persisters", "systems/play", "systems/audio"] }] },
                   { "name": "Starter", "components": [{ "type": "SceneStarter", "m_sceneControllerObjs": ["/Starter/Game"] }], "children": [
                     { "name": "Game", "components": [{ "type": "KivGameController", "m_screenId": "{{name}}",
                       "m_mainScreen": "/Canvas/Play", "m_objectRoot": "/Canvas/Play", "m_layerGroup": "/Canvas/Play" }] }
@@ -42,7 +55,13 @@ internal sealed class PlayContent : IDisposable
         }
     }
 
+    /// <summary>The sound effects every scene can play, each a quarter of a second long.</summary>
+    public static IReadOnlyList<string> Clips => ["door"];
+
     public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>Where the scenes' sounds go; it lives across launches, so it holds every sound of the test.</summary>
+    public RecordingAudioDevice Sound { get; } = new();
 
     /// <summary>What the scene files' loading found wrong; a test's scene has nothing wrong.</summary>
     public IReadOnlyList<SceneFileProblem> Problems => m_library?.Problems ?? [];
@@ -65,7 +84,8 @@ internal sealed class PlayContent : IDisposable
         OrvEngine.On(Host?.Stage)?.Node.Destroy();
         m_library = new SceneFileLibrary(
             m_folder.Join("content"), new ComponentRegistry([typeof(KivObject).Assembly, typeof(PlayContent).Assembly]), new NoResources());
-        Host = new HeadlessHost(m_library, TestServices.Over(m_folder.Path, m_web));
+        var services = TestServices.Over(m_folder.Path, m_web);
+        Host = new HeadlessHost(m_library, new PlatformServices(services.Content, services.Data, services.Web, services.Links) { Audio = Sound });
         Assert.True(Host.Start(scene));
         Assert.Empty(Problems);
         return this;
