@@ -7,14 +7,18 @@ public sealed class SceneRuleReport
 {
     private readonly Action<SceneFileProblem> m_report;
 
-    internal SceneRuleReport(string file, Action<SceneFileProblem> report)
+    internal SceneRuleReport(string file, IReadOnlyList<string> buildList, Action<SceneFileProblem> report)
     {
         File = file;
+        BuildList = buildList;
         m_report = report;
     }
 
     /// <summary>The scene file, relative to the content folder ("scenes/checkin.json").</summary>
     public string File { get; }
+
+    /// <summary>The names of the scenes the game can open, in build order, as the build list gives them.</summary>
+    public IReadOnlyList<string> BuildList { get; }
 
     public void Add(SceneNode node, string message)
     {

@@ -37,6 +37,9 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
     private int m_broadcastDepth;
     private bool m_saveWanted;
 
+    // Set once a scene change is asked for: a second door opened in the same frame would save and leave again.
+    private bool m_isLeaving;
+
     // Starts full, so the first change after entering is saved as soon as it settles.
     private float m_sinceSave = AutosaveInterval;
 
@@ -171,6 +174,11 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
 
     public void ToScene(string sceneId)
     {
+        if (m_isLeaving)
+        {
+            return;
+        }
+
         if (Stage == null || Stage.BuildIndexOf(sceneId) < 0)
         {
             Log.Error($"KivGameController: scene {sceneId} is not in the build list; staying in {m_screenId}");
@@ -188,6 +196,7 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
             m_controllers[i].OnExitGame();
         }
 
+        m_isLeaving = true;
         Stage.LoadScene(sceneId);
     }
 
