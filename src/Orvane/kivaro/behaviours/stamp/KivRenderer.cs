@@ -15,8 +15,8 @@ public sealed class KivRenderer : KivComponentActive
     public const string StampName = "renderer";
 
     /// <summary>
-    /// Far more than a child's picture needs at once, and few enough that a headless frame with a full area stays
-    /// well inside the frame budget and each tap's copy stays cheap.
+    /// Every stamp is one more picture drawn each frame. A full area costs the window about half a millisecond a
+    /// frame on a software renderer, while a few thousand stamps would break the frame budget on their own.
     /// </summary>
     public const int MaxStampsPerArea = 200;
 
