@@ -3,7 +3,7 @@ using Orvane.Platform;
 
 namespace Orvane.Tests.Kivaro;
 
-/// <summary>The content check names a wrongly typed field of a tap, press, stamp or reaction component.</summary>
+/// <summary>What the content check reports about taps, presses, stamps and reactions: wrongly typed fields, and idle loops a launch would stop.</summary>
 public sealed class TapContentCheckTests
 {
     [Theory]
@@ -19,5 +19,27 @@ public sealed class TapContentCheckTests
         var problems = ContentCheck.Run(scene.ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString()).ToList();
 
         Assert.Equal(["scenes/play.json: /nodes/2/children/0/children/0/components/1/" + problem], problems);
+    }
+
+    [Theory]
+    [InlineData("""["tw_bob"]""", """{ "m_tweenId": "tw_up" }""", true)]
+    [InlineData("""["tw_up"]""", """{ "m_tweenId": "tw_up" }""", false)]
+    [InlineData("""["tw_bob"]""", """{ "m_tweenId": "tw_up", "m_shouldStop": true }""", false)]
+    public void An_endless_start_tween_of_a_reaction_that_saves_its_tween_is_reported(string startIds, string tween, bool reported)
+    {
+        using var scene = new PlaySceneFile($$"""
+            { "name": "Lamp", "components": [
+              { "type": "KivObject" },
+              { "type": "TweenScale", "m_tweenData": { "m_id": "tw_up" }, "m_scaleData": [{ "m_scale": [2, 2] }] },
+              { "type": "KivAudioVisual", "m_onStartTweenIds": {{startIds}}, "m_audioVisualEvs": [{ "m_eventId": "up", "m_tween": {{tween}} }] }
+            ], "children": [{ "name": "Glow", "components": [{ "type": "Image" },
+              { "type": "TweenFade", "m_tweenData": { "m_id": "TW_BOB" }, "m_loopData": { "m_loopCount": -1 } }] }] }
+            """);
+
+        var problems = ContentCheck.Run(scene.ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString()).ToList();
+
+        Assert.Equal(
+            reported ? ["scenes/play.json: /Canvas/Play/Lamp: start tween \"tw_bob\" loops for ever, and the tween this reaction saves finishes it at the next visit; play it from a TweenChainer on a node of its own"] : [],
+            problems);
     }
 }
