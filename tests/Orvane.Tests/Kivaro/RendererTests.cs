@@ -62,4 +62,21 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(500 + (extra * 4), stamps[0].Rect.WorldPosition.X);
         Assert.Equal(KivRenderer.MaxStampsPerArea + extra, m_scene.Heard("stamped").Count);
     }
+
+    [Fact]
+    public void A_renderer_without_an_area_says_so_once_and_a_tap_stamps_nothing()
+    {
+        using var log = Log.Capture();
+        using var scene = new PlaySceneFile("""
+            { "name": "Board", "rect": { "size": [400, 400] },
+              "components": [{ "type": "KivObject" }, { "type": "Image" }, { "type": "KivRenderer", "m_reference": "Star" }],
+              "children": [{ "name": "Star", "components": [{ "type": "Image" }] }] }
+            """);
+        scene.Launch();
+
+        scene.Host.Pointer.Tap(scene.Object("Board").Node);
+
+        Assert.Equal(["KivRenderer on Board: it needs both m_reference and m_parentArea; its taps stamp nothing"], log.Warnings);
+        Assert.DoesNotContain(scene.Object("Board").Node.GetComponentsInChildren<Image>(), i => i.Node.Name == KivRenderer.StampName);
+    }
 }

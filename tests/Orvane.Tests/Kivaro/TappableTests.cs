@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Kivaro;
+using Orvane.Platform;
 
 namespace Orvane.Tests.Kivaro;
 
@@ -110,14 +111,36 @@ public sealed class TappableTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(2, """, "m_isInactive": true""")]
-    public void A_tappable_without_states_or_switched_off_ignores_taps(int states, string fields)
+    [InlineData(0, "", "KivTappable on Lamp: m_tapData has no states; its taps do nothing")]
+    [InlineData(2, """, "m_isInactive": true""", null)]
+    public void A_tappable_without_states_or_switched_off_ignores_taps(int states, string fields, string? warning)
     {
+        using var log = Log.Capture();
         var scene = Run(Lamp(states, fields));
 
         Assert.Empty(Tap(2));
         Assert.Equal(0, scene.Component<KivTappable>("Lamp").Index);
         Assert.False(scene.Object("Lamp").ObjectData.TryGetInt(SaveKeys.TappableIndex + "2", out _));
+        Assert.Equal(warning == null ? [] : [warning], log.Warnings);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "KivTappable on Lamp: m_tapData has no states; its taps do nothing")]
+    [InlineData(2, 2, "KivTappable on Lamp: m_puzzleableIdx 2 is not one of its 2 states; its puzzle part is never solved")]
+    [InlineData(2, -1, "KivTappable on Lamp: m_puzzleableIdx -1 is not one of its 2 states; its puzzle part is never solved")]
+    public void A_puzzle_state_outside_the_ring_is_never_solved_and_the_log_says_why(int states, int puzzleIdx, string warning)
+    {
+        using var log = Log.Capture();
+        var scene = Run(Lamp(states, $", \"m_isPuzzleable\": true, \"m_puzzleableIdx\": {puzzleIdx.ToString(CultureInfo.InvariantCulture)}"));
+
+        var solved = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            solved.Add(scene.Component<KivTappable>("Lamp").HasSolved);
+            Tap(1);
+        }
+
+        Assert.DoesNotContain(true, solved);
+        Assert.Equal([warning], log.Warnings);
     }
 }

@@ -32,13 +32,11 @@ public sealed class KivRenderer : KivComponentActive
         owner.InitGestureHandler();
         owner.Gestures!.SetTappable();
         owner.Gestures.OnTapListeners += OnTap;
+        m_reference?.Node.SetActive(false);
         if (m_reference == null || m_parentArea == null)
         {
             Log.Warning($"KivRenderer on {owner.ObjectId}: it needs both m_reference and m_parentArea; its taps stamp nothing");
-            return;
         }
-
-        m_reference.Node.SetActive(false);
     }
 
     public void OnTap(Vector2 pos)

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Core;
+using Orvane.Platform;
 using Timer = Orvane.Chrono.Timer;
 
 namespace Orvane.Kivaro;
@@ -29,7 +31,8 @@ public sealed class KivTappable : KivComponentActive, IUpdateableComponent, IPuz
     /// <summary>The current state: an index into <see cref="m_tapData"/>.</summary>
     public int Index => m_idx;
 
-    public bool HasSolved => m_isPuzzleable && m_idx == m_puzzleableIdx;
+    /// <summary>A ring without states is in none of them, so it never counts as solved.</summary>
+    public bool HasSolved => m_isPuzzleable && m_tapData.Length > 0 && m_idx == m_puzzleableIdx;
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {
@@ -48,6 +51,7 @@ public sealed class KivTappable : KivComponentActive, IUpdateableComponent, IPuz
         owner.Gestures!.SetTappable();
         owner.Gestures.OnTapListeners += OnTap;
         m_sfxManager = sceneStarter.GetSfxManager();
+        WarnOfDesignFaults(owner);
     }
 
     public override void OnLoaded()
@@ -93,5 +97,18 @@ public sealed class KivTappable : KivComponentActive, IUpdateableComponent, IPuz
         }
 
         Owner?.ObjectData.InsertPair(new KVData(m_indexKey, m_idx));
+    }
+
+    private void WarnOfDesignFaults(KivObject owner)
+    {
+        if (m_tapData.Length == 0)
+        {
+            Log.Warning($"KivTappable on {owner.ObjectId}: m_tapData has no states; its taps do nothing");
+        }
+        else if (m_isPuzzleable && (m_puzzleableIdx < 0 || m_puzzleableIdx >= m_tapData.Length))
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"KivTappable on {owner.ObjectId}: m_puzzleableIdx {m_puzzleableIdx} is not one of its {m_tapData.Length} states; its puzzle part is never solved"));
+        }
     }
 }
