@@ -79,4 +79,26 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(["KivRenderer on Board: it needs both m_reference and m_parentArea; its taps stamp nothing"], log.Warnings);
         Assert.DoesNotContain(scene.Object("Board").Node.GetComponentsInChildren<Image>(), i => i.Node.Name == KivRenderer.StampName);
     }
+
+    [Fact]
+    public void Renderers_stamping_into_one_area_share_its_count()
+    {
+        using var scene = new PlaySceneFile("""
+            { "name": "Paper", "rect": { "pos": [-300, 0], "size": [400, 400] } },
+            { "name": "Red", "rect": { "pos": [300, 200], "size": [200, 200] },
+              "components": [{ "type": "KivObject" }, { "type": "Image" }, { "type": "KivRenderer", "m_reference": "Dot", "m_parentArea": "/Canvas/Play/Paper" }],
+              "children": [{ "name": "Dot", "components": [{ "type": "Image" }] }] },
+            { "name": "Blue", "rect": { "pos": [300, -200], "size": [200, 200] },
+              "components": [{ "type": "KivObject" }, { "type": "Image" }, { "type": "KivRenderer", "m_reference": "Dot", "m_parentArea": "/Canvas/Play/Paper" }],
+              "children": [{ "name": "Dot", "components": [{ "type": "Image" }] }] }
+            """);
+        scene.Launch();
+        for (var i = 0; i < KivRenderer.MaxStampsPerArea + 2; i++)
+        {
+            scene.Host.Pointer.Tap(scene.Object(i % 2 == 0 ? "Red" : "Blue").Node);
+        }
+
+        var paper = scene.Host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Play/Paper")!;
+        Assert.Equal(KivRenderer.MaxStampsPerArea, paper.ChildCount);
+    }
 }

@@ -8,30 +8,29 @@ namespace Orvane.Kivaro;
 /// </summary>
 internal sealed class StampLedger : Component
 {
-    private readonly Queue<SceneNode> m_stamps = new();
+    private readonly List<SceneNode> m_stamps = [];
 
     public static StampLedger Of(SceneNode area) => area.GetComponent<StampLedger>() ?? area.AddComponent<StampLedger>();
 
-    public void Add(SceneNode stamp) => m_stamps.Enqueue(stamp);
+    public void Add(SceneNode stamp) => m_stamps.Add(stamp);
 
-    /// <summary>Removes the oldest stamps still there until at most <paramref name="max"/> remain.</summary>
+    /// <summary>Removes the oldest stamps until at most <paramref name="max"/> remain.</summary>
     public void TrimTo(int max)
     {
-        DropGone();
-        while (m_stamps.Count > max)
+        // A stamp that something else destroyed or moved away no longer counts here.
+        m_stamps.RemoveAll(IsGone);
+        var excess = m_stamps.Count - max;
+        if (excess <= 0)
         {
-            m_stamps.Dequeue().Destroy();
-            DropGone();
+            return;
         }
-    }
 
-    // A stamp may have been destroyed or moved away by something else; it no longer counts here.
-    private void DropGone()
-    {
-        while (m_stamps.Count > 0 && IsGone(m_stamps.Peek()))
+        for (var i = 0; i < excess; i++)
         {
-            m_stamps.Dequeue();
+            m_stamps[i].Destroy();
         }
+
+        m_stamps.RemoveRange(0, excess);
     }
 
     private bool IsGone(SceneNode stamp) => stamp.IsDestroyed || !ReferenceEquals(stamp.Parent, Node);
