@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Core;
@@ -139,28 +138,5 @@ internal sealed class AudioStage : ISceneSource, IDisposable
         return node;
     }
 
-    /// <summary>An 8 kHz mono 8-bit PCM file of silence: its length is all the recording device needs.</summary>
-    private void WriteClip(string path, float seconds)
-    {
-        const int rate = 8000;
-        var samples = (int)(seconds * rate);
-        var file = new byte[44 + samples];
-        "RIFF"u8.CopyTo(file);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(4), (uint)(36 + samples));
-        "WAVEfmt "u8.CopyTo(file.AsSpan(8));
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(20), 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(22), 1);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(24), rate);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(28), rate);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(32), 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(34), 8);
-        "data"u8.CopyTo(file.AsSpan(36));
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(40), (uint)samples);
-        file.AsSpan(44).Fill(0x80);
-
-        var full = Path.Combine(m_folder.Path, "content", path + ".wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, file);
-    }
+    private void WriteClip(string path, float seconds) => SilentClip.Write(Path.Combine(m_folder.Path, "content"), path, seconds);
 }

@@ -17,7 +17,8 @@ public sealed class AudioVisualSceneTests : IDisposable
               { "m_type": 1, "m_senderId": "switch", "m_eventId": "up", "m_tween": { "m_tweenId": "tw_up" },
                 "m_sfxs": [{ "m_sfxName": "hum" }], "m_onDoneTweenEv": { "m_senderId": "lamp", "m_eventId": "is_up" } },
               { "m_type": 1, "m_senderId": "switch", "m_eventId": "halt", "m_tween": { "m_tweenId": "tw_up", "m_shouldStop": true },
-                "m_onDoneTweenEv": { "m_senderId": "lamp", "m_eventId": "halted" } }
+                "m_onDoneTweenEv": { "m_senderId": "lamp", "m_eventId": "halted" } },
+              { "m_type": 1, "m_senderId": "switch", "m_eventId": "beep", "m_sfxs": [{ "m_sfxName": "click0" }, { "m_sfxName": "click1" }] }
             ] }
           ] },
         { "name": "Switch", "components": [{ "type": "KivObject" }, { "type": "Probe" }] }
@@ -38,6 +39,7 @@ public sealed class AudioVisualSceneTests : IDisposable
         m_scene.Host.RunSeconds(0.3f);
         Assert.Equal(2f, lamp.RootTransform.LocalScale.X);
         Assert.Equal(["is_up"], m_scene.Heard("is_up"));
+        Assert.Equal(["hum"], m_scene.Played);
 
         m_scene.SaveAndRelaunch();
         lamp = m_scene.Object("Lamp");
@@ -62,7 +64,19 @@ public sealed class AudioVisualSceneTests : IDisposable
 
         Send("halt");
         Assert.Equal(["halted"], m_scene.Heard("halted", "is_up"));
+        Assert.Equal(playingFirst ? ["hum"] : [], m_scene.Played);
         m_scene.Host.RunSeconds(0.5f);
         Assert.Equal(heard, m_scene.Heard("halted", "is_up"));
+    }
+
+    [Fact]
+    public void A_rule_without_a_tween_plays_its_sounds_and_saves_no_tween()
+    {
+        m_scene.Launch();
+        Send("beep");
+        m_scene.Host.Step();
+
+        Assert.Equal(["click0", "click1"], m_scene.Played);
+        Assert.False(m_scene.Object("Lamp").ObjectData.TryGetString(SaveKeys.LastPlayedTween + "3", out _));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
+using Orvane.Tests.Audio;
 
 namespace Orvane.Tests.Kivaro;
 
@@ -23,6 +24,21 @@ internal sealed class PlaySceneFile : IDisposable
         m_folder.Put(Path.Join("content", "templates", "systems", "persisters.json"),
             """{ "name": "Persisters", "components": [{ "type": "GamePersisters" }], "children": [{ "name": "Kiv", "components": [{ "type": "KivPersister" }] }] }""");
         m_folder.Put(Path.Join("content", "templates", "systems", "play.json"), """{ "name": "Play", "components": [{ "type": "KivSystem" }] }""");
+        m_folder.Put(Path.Join("content", "templates", "systems", "audio.json"), """
+            { "name": "Audio", "components": [{ "type": "AudioSystem" }], "children": [
+              { "name": "Sfx", "components": [{ "type": "SfxManager", "m_path": "audio", "m_sources": ["P0", "P1", "P2", "P3"] }], "children": [
+                { "name": "P0", "components": [{ "type": "AudioSource" }, { "type": "CSound", "m_audioSource": "." }] },
+                { "name": "P1", "components": [{ "type": "AudioSource" }, { "type": "CSound", "m_audioSource": "." }] },
+                { "name": "P2", "components": [{ "type": "AudioSource" }, { "type": "CSound", "m_audioSource": "." }] },
+                { "name": "P3", "components": [{ "type": "AudioSource" }, { "type": "CSound", "m_audioSource": "." }] }
+              ] }
+            ] }
+            """);
+        foreach (var clip in Clips)
+        {
+            SilentClip.Write(ContentRoot, "audio/" + clip, 0.1f);
+        }
+
         Rewrite(playObjects);
     }
 
@@ -34,11 +50,19 @@ internal sealed class PlaySceneFile : IDisposable
 
     public List<string> Journal { get; } = [];
 
+    /// <summary>The clips the scene's sounds may name.</summary>
+    public static IReadOnlyList<string> Clips => ["click0", "click1", "click2", "click3", "hum"];
+
+    public RecordingAudioDevice Audio { get; } = new();
+
+    /// <summary>The clips started so far, in order.</summary>
+    public List<string> Played => [.. Audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name)];
+
     public string ContentRoot => m_folder.Join("content");
 
     public void Rewrite(string playObjects) => m_folder.Put(Path.Join("content", "scenes", "play.json"), $$"""
         { "nodes": [
-          { "name": "Engine", "components": [{ "type": "OrvEngine", "m_systemPrefabs": ["systems/persisters", "systems/play"] }] },
+          { "name": "Engine", "components": [{ "type": "OrvEngine", "m_systemPrefabs": ["systems/persisters", "systems/play", "systems/audio"] }] },
           { "name": "Starter", "components": [{ "type": "SceneStarter", "m_sceneControllerObjs": ["/Starter/Game"] }],
             "children": [{ "name": "Game", "components": [{ "type": "KivGameController", "m_screenId": "play",
               "m_mainScreen": "/Canvas/Play", "m_objectRoot": "/Canvas/Play", "m_layerGroup": "/Canvas/Play" }] }] },
@@ -52,6 +76,7 @@ internal sealed class PlaySceneFile : IDisposable
         OrvEngine.On(Host?.Stage)?.Node.Destroy();
         Journal.Clear();
         var services = TestServices.Over(m_folder.Path, m_web);
+        services = new PlatformServices(services.Content, services.Data, services.Web, services.Links) { Audio = Audio };
         Library = new SceneFileLibrary(ContentRoot, services.Content, [typeof(KivObject).Assembly, typeof(Probe).Assembly]);
         Host = new HeadlessHost(Library, services, new Vector2(1920, 1080));
         Assert.True(Host.Start("play"));

@@ -57,6 +57,7 @@ public sealed class TappableTests : IDisposable
         Assert.Equal(new Vector2(50, 50), scene.Object("Lamp").Node.Find("Area")!.Rect.RectSize);
         Assert.False(tappable.HasSolved);
         Assert.Equal(["s1", "s2"], Tap(2));
+        Assert.Equal(["click1", "click2"], scene.Played);
         Assert.True(tappable.HasSolved);
         Assert.Equal(["s1", "s2", "s0", "s1", "s2"], Tap(3));
 
