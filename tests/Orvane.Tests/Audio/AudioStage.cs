@@ -138,10 +138,5 @@ internal sealed class AudioStage : ISceneSource, IDisposable
         return node;
     }
 
-    private void WriteClip(string path, float seconds)
-    {
-        var full = Path.Combine(m_folder.Path, "content", path + ".wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, SilentWav.Of(seconds));
-    }
+    private void WriteClip(string path, float seconds) => SilentClip.Write(Path.Combine(m_folder.Path, "content"), path, seconds);
 }

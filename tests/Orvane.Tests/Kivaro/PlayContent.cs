@@ -35,7 +35,7 @@ internal sealed class PlayContent : IDisposable
             """);
         foreach (var clip in Clips)
         {
-            m_folder.Put(Path.Join("content", "audio", clip + ".wav"), SilentWav.Of(0.25f));
+            m_folder.Put(Path.Join("content", "audio", clip + ".wav"), SilentClip.Of(0.25f));
         }
 
         foreach (var (name, playObjects) in scenes)

@@ -6,7 +6,7 @@ namespace Orvane.Kivaro;
 [Serializable]
 public class AudioVisualEv : BaseReceiverEv
 {
-    public TweenableData m_tween;
+    public TweenableData m_tween = new();
     public SfxData[] m_sfxs = [];
     public TweenSenderEv m_onDoneTweenEv = new();
 }

@@ -14,11 +14,13 @@ public sealed class KivAudioVisual : KivComponentActive
 
     private SfxManager? m_sfxManager;
 
-    private string LastTweenKey => SaveKeys.LastPlayedTween + ComponentId;
+    // Built once: the key is written at every reaction that plays a tween.
+    private string m_lastTweenKey = string.Empty;
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {
         base.InitComponent(sceneStarter, gameController);
+        m_lastTweenKey = SaveKeys.LastPlayedTween + ComponentId;
         m_sfxManager = sceneStarter.GetSfxManager();
         if (m_onStartTweenIds.Length > 0)
         {
@@ -49,7 +51,7 @@ public sealed class KivAudioVisual : KivComponentActive
     public override void OnLoaded()
     {
         base.OnLoaded();
-        if (Owner != null && Owner.ObjectData.TryGetString(LastTweenKey, out var tweenId))
+        if (Owner != null && Owner.ObjectData.TryGetString(m_lastTweenKey, out var tweenId))
         {
             Owner.Tweener.PlayExistingTween([tweenId], null);
             Owner.Tweener.FastForward();
@@ -68,7 +70,7 @@ public sealed class KivAudioVisual : KivComponentActive
             }
             else
             {
-                Owner.ObjectData.InsertPair(new KVData(LastTweenKey, tweenId));
+                Owner.ObjectData.InsertPair(new KVData(m_lastTweenKey, tweenId));
                 Owner.Tweener.PlayExistingTween([tweenId], () => BroadcastEvent(rule.m_onDoneTweenEv));
             }
         }

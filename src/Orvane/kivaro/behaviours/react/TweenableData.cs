@@ -4,6 +4,11 @@ namespace Orvane.Kivaro;
 [Serializable]
 public struct TweenableData
 {
-    public string m_tweenId;
+    public string m_tweenId = string.Empty;
     public bool m_shouldStop;
+
+    // Declared so that a reaction made in code names no tween rather than a null one.
+    public TweenableData()
+    {
+    }
 }

@@ -2,9 +2,18 @@ using System.Buffers.Binary;
 
 namespace Orvane.Tests.Audio;
 
-/// <summary>An 8 kHz mono 8-bit PCM file of silence: its length is all the recording device needs.</summary>
-internal static class SilentWav
+/// <summary>Clip files of silence for tests: their length is all the recording device needs.</summary>
+internal static class SilentClip
 {
+    /// <summary>Writes an 8 kHz mono 8-bit PCM file at <paramref name="contentRoot"/>/<paramref name="path"/>.wav.</summary>
+    public static void Write(string contentRoot, string path, float seconds)
+    {
+        var full = Path.Combine(contentRoot, path + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, Of(seconds));
+    }
+
+    /// <summary>The bytes of an 8 kHz mono 8-bit PCM file of silence.</summary>
     public static byte[] Of(float seconds)
     {
         const int rate = 8000;
