@@ -302,6 +302,106 @@ uhuh "$work/no2.sox" C4 0.2
 sx -m -v 0.8 "$work/no1.sox" -v 0.8 "|sox -R $work/no2.sox -p pad 0.17" "$work/no.sox" fade q 0 0.37 0.05
 finish no
 
+# hello: the check-in agent greets a passenger. A friendly "hel-lo" on two bell notes, up a fourth, the second
+# held a little longer.
+bell "$work/hello1.sox" E5 0.4
+bell "$work/hello2.sox" A5 0.6
+sx -m -v 0.5 "$work/hello1.sox" -v 0.5 "|sox -R $work/hello2.sox -p pad 0.2" "$work/hello.sox"
+finish hello
+
+# stamp: the agent stamps the passport. A short low thump with the slap of paper on top.
+thud "$work/stamp1.sox" 0.16 240 90
+sx -m -v 1 "$work/stamp1.sox" \
+  -v 0.35 "$(gen synth 0.04 pinknoise gain -6 highpass 900 lowpass 3000 lowpass 3000 fade q 0.002 0.04 0.035)" "$work/stamp.sox"
+finish stamp
+
+# board_flip: the departure board turns its flaps. Four quick soft clacks, each a little quieter.
+flap() { # file
+  sx -m -v 0.5 "$(gen synth 0.05 triangle 760 lowpass 2500 fade q 0.002 fade l 0 0.05 0.06)" \
+    -v 0.6 "$(gen synth 0.05 pinknoise gain -6 highpass 700 lowpass 3500 lowpass 3500 fade q 0.001 0.05 0.045)" "$1"
+}
+flap "$work/flap.sox"
+sx -m -v 0.7 "$work/flap.sox" -v 0.6 "|sox -R $work/flap.sox -p pad 0.055" -v 0.5 "|sox -R $work/flap.sox -p pad 0.11" \
+  -v 0.4 "|sox -R $work/flap.sox -p pad 0.165" "$work/board_flip.sox" fade q 0 0.215 0.01
+finish board_flip
+
+# taxi: a plane rolls by outside. A low engine hum that swells and fades, with a soft rush of air, 1.2 s.
+sx -m -v 0.5 "$(gen synth 1.2 sine 110/150 tremolo 6 20)" \
+  -v 0.2 "$(gen synth 1.2 sine 330/450 tremolo 6 20)" \
+  -v 0.4 "$(gen synth 1.2 pinknoise gain -6 highpass 300 lowpass 1200 lowpass 1200)" "$work/taxi.sox" fade h 0.45 1.2 0.6
+finish taxi
+
+# rustle: the plant's leaves shake. A brush of bright noise fluttering in and out, 0.45 s.
+sx -r $rate -c 1 -n "$work/rustle.sox" synth 0.45 pinknoise gain -6 highpass 1500 lowpass 5000 lowpass 5000 \
+  tremolo 16 40 fade h 0.08 0.45 0.2
+finish rustle
+
+# meow: the cat says hello. A little "mrrp": a tone that rises and falls again, with a touch of its octave.
+sx -m -v 0.7 "$(gen synth 0.14 sine 520/860 fade h 0.03 0.14 0)" -v 0.15 "$(gen synth 0.14 sine 1040/1720 fade h 0.03 0.14 0)" "$work/meow1.sox"
+sx -m -v 0.7 "$(gen synth 0.22 sine 860/600 fade h 0 0.22 0.14)" -v 0.15 "$(gen synth 0.22 sine 1720/1200 fade h 0 0.22 0.14)" "$work/meow2.sox"
+sx "$work/meow1.sox" "$work/meow2.sox" "$work/meow.sox" tremolo 28 20
+finish meow
+
+# celebrate: well done! Four bell notes running up a C major chord, and a sprinkle of high shimmer over them.
+bell "$work/cel1.sox" C6 0.35
+bell "$work/cel2.sox" E6 0.35
+bell "$work/cel3.sox" G6 0.35
+bell "$work/cel4.sox" C7 0.5
+sx -m -v 0.3 "$work/cel1.sox" -v 0.3 "|sox -R $work/cel2.sox -p pad 0.07" -v 0.3 "|sox -R $work/cel3.sox -p pad 0.14" \
+  -v 0.33 "|sox -R $work/cel4.sox -p pad 0.21" \
+  -v 0.12 "$(gen synth 0.6 whitenoise gain -6 highpass 6000 lowpass 9000 tremolo 20 90 fade h 0.05 0.6 0.4)" "$work/celebrate.sox"
+finish celebrate
+
+# arch_beep: the arch asks to try again. Two short, soft beeps on a middle note: a question, never an alarm.
+beep() { # file hz seconds
+  sx -m -v 0.7 "$(gen synth "$3" sine "$2" fade h 0.008 "$3" 0.03)" -v 0.12 "$(gen synth "$3" sine "$(calc "$2 * 2")" fade h 0.008 "$3" 0.03)" "$1"
+}
+beep "$work/abeep.sox" 660 0.11
+sx -m -v 0.8 "$work/abeep.sox" -v 0.8 "|sox -R $work/abeep.sox -p pad 0.17" "$work/arch_beep.sox"
+finish arch_beep
+
+# arch_chime: all clear through the arch. Three bell notes stepping up, G, C, E.
+bell "$work/ach1.sox" G5 0.35
+bell "$work/ach2.sox" C6 0.35
+bell "$work/ach3.sox" E6 0.55
+sx -m -v 0.4 "$work/ach1.sox" -v 0.4 "|sox -R $work/ach2.sox -p pad 0.12" -v 0.4 "|sox -R $work/ach3.sox -p pad 0.24" "$work/arch_chime.sox"
+finish arch_chime
+
+# wand_beep: the hand wand passes over a child. One short high beep, soft at both ends, so it can repeat quickly.
+beep "$work/wand_beep.sox" 1320 0.08
+finish wand_beep
+
+# scanner: a bag goes through the scanner. A rounded motor hum with a soft whoosh of air rising through it, 0.9 s.
+sx -m -v 0.5 "$(gen synth 0.9 sine 180/200 tremolo 9 15)" \
+  -v 0.25 "$(gen synth 0.9 sine 540/600 tremolo 9 15)" \
+  -v 0.3 "$(gen synth 0.9 pinknoise gain -6 highpass 600 lowpass 2400 lowpass 2400 fade h 0.4 0.9 0.4)" "$work/scanner.sox" fade h 0.12 0.9 0.3
+finish scanner
+
+# tray: a plastic tray set down. A hollow knock and a smaller second one as it settles.
+knock() { # file seconds hz
+  sx -m -v 0.6 "$(gen synth "$2" triangle "$3" lowpass 2000 fade q 0.002 fade l 0 "$2" "$(calc "$2 * 3")")" \
+    -v 0.4 "$(gen synth 0.03 pinknoise gain -6 highpass 1000 lowpass 3500 lowpass 3500 fade q 0.002 0.03 0.028)" "$1" fade q 0 "$2" 0.02
+}
+knock "$work/tray1.sox" 0.12 520
+knock "$work/tray2.sox" 0.09 600
+sx -m -v 1 "$work/tray1.sox" -v 0.45 "|sox -R $work/tray2.sox -p pad 0.1" "$work/tray.sox"
+finish tray
+
+# crayon: a stroke of crayon on the wipe board. A short waxy scratch, fluttering, 0.25 s.
+sx -r $rate -c 1 -n "$work/crayon.sox" synth 0.25 pinknoise gain -6 highpass 1800 lowpass 5000 lowpass 5000 \
+  tremolo 34 60 fade h 0.03 0.25 0.1
+finish crayon
+
+# sticker: a sticker goes on the board. A quick peel of paper, then a round little pop.
+sx -m -v 0.25 "$(gen synth 0.05 pinknoise gain -6 highpass 2500 lowpass 6000 lowpass 6000 fade h 0.01 0.05 0.03)" \
+  -v 0.8 "|sox -R -r $rate -c 1 -n -p synth 0.1 sine 450/1250 fade q 0.006 fade l 0 0.1 0.14 pad 0.05" "$work/sticker.sox" fade q 0 0.15 0.03
+finish sticker
+
+# door: a door slides open. A soft rush of air swelling and falling under a low sigh, 0.6 s.
+sx -m -v 0.5 "$(gen synth 0.6 pinknoise gain -6 highpass 200 lowpass 1400 lowpass 1400)" \
+  -v 0.35 "$(gen synth 0.6 sine 160/90)" "$work/door.sox" fade h 0.2 0.6 0.35
+finish door
+
 # ---------------------------------------------------------------------------------------------------------------
 # Music.
 

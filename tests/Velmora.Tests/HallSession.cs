@@ -2,20 +2,32 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
+using Tamberlow.Velmora;
 
 namespace Velmora.Tests;
 
 /// <summary>
-/// A child playing in the shipped check-in hall, headless, with the simulated finger in a 1280 × 720 window; each
-/// <see cref="Launch"/> is a new start of the program over the same data folder.
+/// A child playing in the shipped check-in hall (or another scene of a given content), headless, with the simulated
+/// finger in a 1280 × 720 window; each <see cref="Launch"/> is a new start of the program over the same data folder.
 /// </summary>
 public abstract class HallSession : IDisposable
 {
     private protected readonly TempFolder m_data = new("velmora-hall");
     private protected readonly RecordingAudioDevice m_audio = new();
     private protected HeadlessHost m_host = null!;
+    private readonly GameContent m_content;
+    private readonly string m_scene;
 
-    protected HallSession() => Launch();
+    protected HallSession()
+        : this(GameRoot.ShippedContent, "checkin")
+    {
+    }
+
+    private protected HallSession(GameContent content, string scene)
+    {
+        (m_content, m_scene) = (content, scene);
+        Launch();
+    }
 
     private protected SceneNode Play => m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Play")!;
 
@@ -38,8 +50,8 @@ public abstract class HallSession : IDisposable
             OrvEngine.On(m_host.Stage)?.Node.Destroy();
         }
 
-        m_host = ShippedGame.Host(m_data.Path, new Vector2(1280, 720), m_audio).Host;
-        Assert.True(m_host.Start("checkin"));
+        m_host = ShippedGame.Host(m_content, m_data.Path, new Vector2(1280, 720), m_audio).Host;
+        Assert.True(m_host.Start(m_scene));
         m_host.Step();
     }
 

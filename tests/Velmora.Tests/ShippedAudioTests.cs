@@ -11,7 +11,9 @@ namespace Velmora.Tests;
 /// </summary>
 public sealed class ShippedAudioTests
 {
-    public static TheoryData<string> Effects => new("pop", "pickup", "drop", "land", "stick", "belt", "no");
+    public static TheoryData<string> Effects => new(
+        "pop", "pickup", "drop", "land", "stick", "belt", "no", "hello", "stamp", "board_flip", "taxi", "rustle", "meow", "celebrate",
+        "arch_beep", "arch_chime", "wand_beep", "scanner", "tray", "crayon", "sticker", "door");
 
     public static TheoryData<string, float, float> Music => new()
     {

@@ -32,7 +32,7 @@ public sealed class ShippedContentTests
         Assert.Equal(shipped, Directory.GetFiles(Path.Join(ShippedGame.Content, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension));
         Assert.False(Directory.Exists(Path.Join(ShippedGame.Content, "sprites", "demo")), "the test scenes' pictures ship");
         Assert.Empty(overlay.Problems);
-        Assert.Equal(4, overlay.ScenesChecked);
+        Assert.Equal(5, overlay.ScenesChecked);
     }
 
     [Fact]
