@@ -9,41 +9,19 @@ public sealed class DestroyRespawnTests : PlaySceneTest
 {
     private readonly List<string> m_journal = [];
 
-    /// <summary>A 200-high bin whose "mouth" swallows a dropped bag's "bag" area, and a bag that comes back after 1.5 s.</summary>
+    /// <summary>A bin (see <see cref="Bin"/>) and a tilted bag far from it that comes back 1.5 s after it is swallowed.</summary>
     private void Hall(SceneNode main, string destroyTweenId = "")
     {
-        var bin = PlayScene.PlayObject(main, "Bin");
-        bin.Node.Rect.SizeDelta = new Vector2(300, 200);
-        bin.Node.Rect.AnchoredPosition = new Vector2(400, 0);
-        var binCollider = bin.Node.AddComponent<KivCollider>();
-        binCollider.m_colliders = [new ColliderData("mouth", bin.Node.Rect)];
-        binCollider.m_collisionTriggers = [new CollisionData("bag", "mouth") { m_senderEv = new BaseSenderEv("bin", "in_bin") }];
-        bin.Node.AddComponent<KivDestroyer>().m_destroyEvs =
-        [
-            new DestroyerEv
-            {
-                m_type = EventScope.Internal, m_eventId = "in_bin", m_anchorFromCenter = new Vector2(0, -0.5f),
-                m_destroyTweenId = destroyTweenId, m_onDestroyedEv = new BaseSenderEv("bin", "gone"),
-            },
-        ];
-        Probe.On(bin.Node, m_journal);
-
-        var bag = PlayScene.PlayObject(main, "Bag");
-        bag.Node.Rect.AnchoredPosition = new Vector2(-300, 50);
+        Probe.On(Bin.Add(main, Bin.Swallow(destroyTweenId)).Node, m_journal);
+        var bag = Bin.Droppable(main, "Bag", new Vector2(-300, 50));
         bag.Node.Rect.LocalRotation = 10.5f;
-        bag.Node.AddComponent<KivCollider>().m_colliders = [new ColliderData("bag", bag.Node.Rect)];
         bag.Node.AddComponent<KivRespawnable>().m_respawnTime = 1.5f;
         PlayScene.Child(main, "Sibling");
     }
 
     private KivObject Bag => m_scene!.Object("Bag");
 
-    private void DropBagOnBin()
-    {
-        Bag.RootTransform.AnchoredPosition = new Vector2(420, 10);
-        m_scene!.Controller.ProcessComponentInteraction(Bag);
-        m_scene.Host.Step();
-    }
+    private void DropBagOnBin() => Bin.DropIn(m_scene!, Bag);
 
     [Fact]
     public void A_bag_dropped_on_the_bin_sinks_and_shrinks_away_then_pops_up_again_where_it_began()
