@@ -104,8 +104,10 @@ public sealed class PoolTests : PlaySceneTest
         record.AddPairWithValue(SaveKeys.PoolableRelease + "0", "cup2");
         scene.Controller.Save();
 
+        using var log = Log.Capture();
         scene.Launch();
 
+        Assert.Equal(["KivPoolable: Dispenser saved item Saucer as handed out, but its pool has no such item; passed over"], log.Warnings);
         Assert.Equal([true, true, false], new[] { Shown("Cup1"), Shown("Cup2"), Shown("Cup3") });
         Press();
         Assert.True(Shown("Cup3"));

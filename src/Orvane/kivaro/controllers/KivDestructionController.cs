@@ -13,8 +13,6 @@ public sealed class KivDestructionController : ComponentControllerBase
 
     public KivDestructionController(IGameController gameController) => m_gameController = gameController;
 
-    public IGameController GameController => m_gameController;
-
     public override void RetainComponent(IComponent comp)
     {
         if (comp is IRespawnable respawnable)
