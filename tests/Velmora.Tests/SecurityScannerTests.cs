@@ -73,7 +73,7 @@ public sealed class SecurityScannerTests : HallSession
     }
 
     [Fact]
-    public void A_bag_on_the_belt_shows_one_inside_view_on_the_screen_and_the_next_bag_another_draw()
+    public void A_bag_on_the_belt_shows_one_inside_view_on_the_screen()
     {
         var views = Monitor.Children;
         Assert.All(views, v => Assert.False(v.ActiveSelf));
