@@ -58,12 +58,15 @@ public sealed class SecurityTouchTests : HallSession
     }
 
     [Fact]
-    public void The_door_saves_the_play_here_and_opens_the_hall()
+    public void The_door_saves_the_play_here_and_opens_the_hall_and_a_tap_on_the_board_before_it_does_not()
     {
         DragOnto("Bag_Handbag", "TrayTable/TrayTableTop");
         m_host.RunSeconds(1f);
 
-        m_host.Pointer.Tap(Play.Find("DoorHall")!);
+        m_host.Pointer.Tap(Play.Find("WipeBoard/Surface")!);
+        Assert.Equal("security", m_host.Stage.ActiveScene.Name);
+
+        m_host.Pointer.Tap(Play.Find("DoorHall/DoorTouch")!);
         m_host.RunFrames(2);
 
         Assert.Contains("door", Played());
