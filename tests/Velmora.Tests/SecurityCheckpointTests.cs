@@ -1,15 +1,15 @@
-using Velmora.TestGame;
+using Tamberlow.Velmora;
 
 namespace Velmora.Tests;
 
 /// <summary>
-/// The security checkpoint, tried on the test overlay until its play is in: its luggage and passengers go onto its
+/// The shipped security checkpoint: its luggage and passengers go onto its
 /// places with the hall's own behaviours, and a taken place refuses a second one.
 /// </summary>
 public sealed class SecurityCheckpointTests : HallSession
 {
     public SecurityCheckpointTests()
-        : base(TestOverlay.Content, "security")
+        : base(GameRoot.ShippedContent, "security")
     {
     }
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Orvane.Kivaro;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.Tests;
+
+/// <summary>
+/// Once the checkpoint runs, its play allocates nothing per frame: at rest with its curtains swaying, while a bag rides
+/// through the scanner, and while the child scribbles on the wipe board.
+/// </summary>
+public sealed class SecurityAllocationTests : HallSession
+{
+    public SecurityAllocationTests()
+        : base(GameRoot.ShippedContent, "security")
+    {
+    }
+
+    /// <summary>
+    /// Bytes allocated over <paramref name="frames"/> frames (after two warm-up rounds), leaving out the frames in
+    /// which a curtain's endless sway turns round: the tween framework makes a fresh timer and value array for each
+    /// turn of a loop, a cost of the framework's rather than of this scene's play.
+    /// </summary>
+    private long AllocatedOutsideSwayTurns(Action frame, int frames)
+    {
+        var front = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Front")!;
+        var curtainIn = front.Find("ScannerCurtainIn")!.Rect;
+        var curtainOut = front.Find("ScannerCurtainOut")!.Rect;
+        long outside = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            outside = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                var (fromIn, fromOut) = (curtainIn.EulerZ, curtainOut.EulerZ);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                frame();
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                var turning = curtainIn.EulerZ == fromIn || curtainOut.EulerZ == fromOut;
+                outside += turning ? 0 : allocated;
+            }
+        }
+
+        return outside;
+    }
+
+    [Fact]
+    public void Frames_of_the_shipped_checkpoint_allocate_nothing_at_rest_while_a_bag_respawns_and_while_a_crayon_draws()
+    {
+        // Played a little first, so the frames measured come after a save and with every reaction's first run behind it.
+        m_host.Pointer.Tap(Play.Find("TrayBin")!);
+        m_host.Pointer.Tap(Play.Find("Arch/LampTouch")!);
+        m_host.RunSeconds(3f);
+        var curtain = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Front/ScannerCurtainIn")!.Rect;
+        var swayFrom = curtain.EulerZ;
+        var rest = AllocatedOutsideSwayTurns(m_host.Step, 200);
+        Assert.NotEqual(swayFrom, curtain.EulerZ);
+
+        var bag = Thing("Bag_Handbag");
+        DragOnto("Bag_Handbag", "Scanner/Tunnel");
+        // The measured round is the third: the bag is popping up at the tunnel's far end then.
+        m_host.RunSeconds(0.9f);
+        var poppingUp = AllocatedOutsideSwayTurns(m_host.Step, 20);
+        Assert.InRange(bag.RootTransform.LocalScale.X, 0.01f, 1.5f);
+
+        var crayon = Thing("CrayonRed").Node;
+        m_host.Pointer.PressOn(crayon);
+        m_host.Pointer.MoveBy(new Vector2(0, 30));
+        m_host.Pointer.MoveTo(PointerSimulator.ScreenPointOf(Play.Find("WipeBoard/Surface")!), steps: 4);
+        var canvas = Thing("WipeBoard").ComponentSystem.GetComponent<KivCanvas>()!;
+        var wiggle = 0;
+        var drawing = AllocatedOutsideSwayTurns(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
+        Assert.True(canvas.Marks.Count(m => m.Node.ActiveSelf) > 30);
+
+        Assert.Equal((0L, 0L, 0L), (rest, poppingUp, drawing));
+    }
+}
