@@ -13,11 +13,13 @@ public sealed class HallTouchTests : HallSession
     [InlineData("Agent", 0, 100, "hello")]
     [InlineData("Counter/Stamp", 0, 0, "stamp")]
     [InlineData("PlantTall", 0, 60, "rustle")]
+    [InlineData("PlantTall", 0, -118, "rustle")]
     [InlineData("Counter/PlantDesk", 0, 0, "rustle")]
     [InlineData("Plane", 150, 0, "taxi")]
     [InlineData("Board", 0, -48, "board_flip")]
-    // The cat's left half is behind the plant's pot.
+    // The cat's lower left is behind the plant's pot, which takes the touch; its head behind the leaves does not.
     [InlineData("Cat", 50, 0, "meow")]
+    [InlineData("Cat", -30, 65, "meow")]
     public void A_tap_plays_its_sound_and_sets_its_thing_moving_at_once(string path, float dx, float dy, string sound)
     {
         var node = Play.Find(path)!;
