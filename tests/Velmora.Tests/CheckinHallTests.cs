@@ -12,15 +12,17 @@ public sealed class CheckinHallTests
     private static readonly string[] s_backdrop = ["Hall", "WallFill", "Windows", "FloorFill", "Floor"];
 
     [Fact]
-    public void EveryPictureIsDrawnAtItsOwnSizeFromTheHallsTwoAtlases()
+    public void EveryPictureIsDrawnAtItsOwnSizeFromTheHallsAtlases()
     {
         var (canvas, problems) = Load(new Vector2(1280f, 720f));
         var images = canvas.GetComponentsInChildren<Image>();
 
         Assert.Empty(problems);
-        Assert.All(images, image => Assert.NotNull(image.Sprite));
-        Assert.Equal(["sprites/hall", "sprites/hallbg"], images.Select(i => i.Sprite!.Texture.Name).Distinct().Order(StringComparer.Ordinal));
-        foreach (var image in images.Where(i => !IsStretched(i.Rect)))
+        // A touch area is an image without a picture, and is never seen.
+        Assert.All(images.Where(i => i.Sprite == null), area => Assert.Equal(0f, area.Color.A));
+        var pictures = images.Where(i => i.Sprite != null).ToList();
+        Assert.Equal(["sprites/hall", "sprites/hallbg", "sprites/hallfx"], pictures.Select(i => i.Sprite!.Texture.Name).Distinct().Order(StringComparer.Ordinal));
+        foreach (var image in pictures.Where(i => !IsStretched(i.Rect)))
         {
             Assert.True(image.Sprite!.NativeSize == image.Rect.SizeDelta, $"{image.Node.Name} is {image.Rect.SizeDelta}, its picture {image.Sprite.NativeSize}");
         }

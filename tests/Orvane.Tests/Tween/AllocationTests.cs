@@ -34,4 +34,32 @@ public class AllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(chainer.IsPlaying);
     }
+
+    [Fact]
+    public void A_tween_looping_for_ever_allocates_nothing_as_its_turns_restart()
+    {
+        var node = new SceneNode("Lamp");
+        var image = node.AddComponent<Image>();
+        var chainer = new CTweenChainer();
+        var blink = new CTweenFade("blink", TargetType.Image, node, [new FadeData(0.5f, 0.1f, Easing.InOutQuad, 0.05f)], new LoopData(-1, Loop.Yoyo), false);
+        chainer.PlayOnly([blink], null);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            chainer.Update(0.01f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var lowest = 1f;
+        var highest = 0f;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            chainer.Update(0.01f);
+            lowest = MathF.Min(lowest, image.Alpha());
+            highest = MathF.Max(highest, image.Alpha());
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(lowest < 0.55f && highest > 0.95f, $"the fade went between {lowest} and {highest} only");
+        Assert.True(chainer.IsPlaying);
+    }
 }

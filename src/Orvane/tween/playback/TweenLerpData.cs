@@ -12,8 +12,13 @@ public class TweenLerpData
     private float[] m_start = [];
     private float[] m_end = [];
     private TweenData m_tweenData;
-    private Timer? m_lerpTimer;
-    private Timer? m_delayTimer;
+
+    // Both timers are made once and restarted: a loop restarts its segments at every turn, and an idle loop
+    // turns for as long as the scene runs.
+    private readonly Timer m_lerpTimer = new(0f);
+    private readonly Timer m_delayTimer = new(0f);
+    private bool m_isDelaying;
+    private bool m_isLerping;
 
     public TweenLerpData(float[] start, float[] end, TweenData tweenData) => Init(start, end, tweenData);
 
@@ -42,7 +47,7 @@ public class TweenLerpData
     {
     }
 
-    /// <summary>The current values: a fresh array on every (re)start and finish, written in place while interpolating.</summary>
+    /// <summary>The current values, written in place on every (re)start, step and finish; a new array only when the length changes.</summary>
     public float[] Values { get; set; } = [];
 
     /// <summary>Re-initialises the segment and restarts it.</summary>
@@ -59,7 +64,7 @@ public class TweenLerpData
     /// <summary>Advances the segment by <paramref name="dt"/>; false once it has finished.</summary>
     public bool Lerping(float dt)
     {
-        if (m_delayTimer != null)
+        if (m_isDelaying)
         {
             if (m_delayTimer.UpdateTimer(dt))
             {
@@ -67,12 +72,13 @@ public class TweenLerpData
             }
 
             // Delay overrun is dropped: interpolation starts on the next call.
-            m_lerpTimer = new Timer(DrawDuration());
-            m_delayTimer = null;
+            m_lerpTimer.Restart(DrawDuration());
+            m_isDelaying = false;
+            m_isLerping = true;
             return true;
         }
 
-        if (m_lerpTimer != null)
+        if (m_isLerping)
         {
             m_lerpTimer.UpdateTimer(dt);
 
@@ -80,7 +86,7 @@ public class TweenLerpData
             var p = m_lerpTimer.GetPercentage();
             if (p > 1f)
             {
-                m_lerpTimer = null;
+                m_isLerping = false;
                 return false;
             }
 
@@ -108,16 +114,17 @@ public class TweenLerpData
 
     public void Done()
     {
-        m_lerpTimer = null;
-        m_delayTimer = null;
-        Values = [.. m_end];
+        m_isLerping = false;
+        m_isDelaying = false;
+        Values = CopyInto(Values, m_end);
     }
 
     public void Replay()
     {
-        Values = [.. m_start];
-        m_delayTimer = new Timer(DrawDelay());
-        m_lerpTimer = null;
+        Values = CopyInto(Values, m_start);
+        m_delayTimer.Restart(DrawDelay());
+        m_isDelaying = true;
+        m_isLerping = false;
     }
 
     /// <summary>Exchanges start and end, so the segment plays backwards.</summary>
@@ -131,6 +138,17 @@ public class TweenLerpData
     }
 
     public void SetValues(float[] values) => Values = [.. values];
+
+    private static float[] CopyInto(float[] into, float[] from)
+    {
+        if (into.Length != from.Length)
+        {
+            return [.. from];
+        }
+
+        Array.Copy(from, into, from.Length);
+        return into;
+    }
 
     // Records built in code may leave the time data out; that is a segment without delay or duration.
     private float DrawDelay() => m_tweenData.m_timeData is { } time ? time.m_delay.GetRand() : 0f;

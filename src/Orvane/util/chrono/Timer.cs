@@ -30,6 +30,13 @@ public class Timer
 
     public void Reset() => m_data.Cur = 0f;
 
+    /// <summary>Starts again from 0 with a new length, so one timer serves many runs.</summary>
+    public void Restart(float max)
+    {
+        m_data.Max = max;
+        m_data.Cur = 0f;
+    }
+
     /// <summary>Gives back time: <c>Cur</c> goes down by <paramref name="time"/>, kept within [0, Max].</summary>
     public void AddTime(float time)
     {
