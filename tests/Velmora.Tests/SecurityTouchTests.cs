@@ -109,4 +109,32 @@ public sealed class SecurityTouchTests : HallSession
         Assert.Same(surface, underTip[0].Node.Parent);
         Assert.Contains("crayon", Played());
     }
+
+    [Fact]
+    public void A_crayon_held_just_off_the_wipe_board_leaves_no_mark_at_a_window_smaller_than_the_design()
+    {
+        var crayon = Thing("CrayonBlue").Node;
+        var surface = Play.Find("WipeBoard/Surface")!;
+        var canvas = Thing("WipeBoard").ComponentSystem.GetComponent<KivCanvas>()!;
+        m_host.Pointer.PressOn(crayon);
+        m_host.Pointer.MoveBy(new Vector2(0, 30));
+
+        // The tip's edge a few pixels right of the board's edge, as the window shows them.
+        var (boardMin, boardMax) = OnScreen(surface);
+        var tip = crayon.Find("Tip")!;
+        var (tipMin, tipMax) = OnScreen(tip);
+        var target = new Vector2(boardMax.X + ((tipMax.X - tipMin.X) / 2f) + 4f, (boardMin.Y + boardMax.Y) / 2f);
+        m_host.Pointer.MoveTo(m_host.Pointer.PositionOf() + (target - PointerSimulator.ScreenPointOf(tip)), steps: 1);
+        m_host.RunFrames(3);
+
+        Assert.DoesNotContain(canvas.Marks, static m => m.Node.ActiveSelf);
+    }
+
+    private static (Vector2 Min, Vector2 Max) OnScreen(SceneNode node)
+    {
+        var local = node.Rect.LocalRect;
+        var a = node.Rect.LocalToScreenPoint(new Vector2(local.X, local.Y));
+        var b = node.Rect.LocalToScreenPoint(new Vector2(local.X + local.Width, local.Y + local.Height));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 }

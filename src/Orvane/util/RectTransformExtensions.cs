@@ -206,6 +206,17 @@ public static class RectTransformExtensions
         return new Rect(position.X, position.Y, size.X, size.Y);
     }
 
+    /// <summary>
+    /// As <see cref="RectWorldPos"/> but with the size in world units too (the local size times the lossy scale), so
+    /// that two rectangles under different scales, or a canvas not at scale 1, compare as they show.
+    /// </summary>
+    public static Rect RectWorldScaled(this RectTransform rt)
+    {
+        var position = rt.WorldPosition;
+        var size = rt.RectSize * Vector2.Abs(rt.LossyScale);
+        return new Rect(position.X, position.Y, size.X, size.Y);
+    }
+
     /// <summary>Anchored positions summed up to the root (its own left out); on the root itself the walk stops at once.</summary>
     public static Rect RectAgainstRoot(this RectTransform rt)
     {

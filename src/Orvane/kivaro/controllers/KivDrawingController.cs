@@ -29,11 +29,13 @@ public sealed class KivDrawingController : ComponentControllerBase
             return;
         }
 
-        var tipRect = tip.RectWorldPos();
+        // Both sizes in world units: with local sizes, a canvas shown at any scale but 1 would take marks from a tip
+        // that is not over it.
+        var tipRect = tip.RectWorldScaled();
         for (var i = 0; i < m_canvases.Count; i++)
         {
             var canvas = m_canvases[i];
-            if (canvas.CanvasArea is { } area && area.RectWorldPos().Intersects(tipRect))
+            if (canvas.CanvasArea is { } area && area.RectWorldScaled().Intersects(tipRect))
             {
                 var at = tip.WorldPosition;
                 canvas.Draw(new Vector3(at.X, at.Y, 0f), m_drawer!.m_color);

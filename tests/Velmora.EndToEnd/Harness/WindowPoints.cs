@@ -1,0 +1,41 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.EndToEnd.Harness;
+
+/// <summary>
+/// Where the nodes of a shipped scene are in the program's 1280x720 window, y down from the top: the scene laid out
+/// on the headless host at the window's size, so the tests follow the scene file instead of hard-coding its layout.
+/// </summary>
+public static class WindowPoints
+{
+    /// <summary>The window pixel at the middle of each node, by its path from the scene's root (e.g. "Canvas/Play/Agent").</summary>
+    public static IReadOnlyDictionary<string, (int X, int Y)> Of(string scene, params string[] paths)
+    {
+        using var data = new TempFolder("velmora-layout");
+        var game = GameRoot.Load(GameRoot.ShippedContent);
+        var host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(data.Path), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(GameProcess.WindowWidth, GameProcess.WindowHeight));
+        try
+        {
+            Assert.True(host.Start(scene), $"the scene {scene} did not start");
+            host.RunFrames(2);
+            var points = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
+            foreach (var path in paths)
+            {
+                var slash = path.IndexOf('/', StringComparison.Ordinal);
+                var root = host.Stage.Roots.Single(r => r.Name == (slash < 0 ? path : path[..slash]));
+                var node = slash < 0 ? root : root.Find(path[(slash + 1)..]) ?? throw new InvalidOperationException($"{scene} has no node {path}");
+                var world = PointerSimulator.ScreenPointOf(node);
+                points[path] = ((int)MathF.Round(world.X), (int)MathF.Round(GameProcess.WindowHeight - world.Y));
+            }
+
+            return points;
+        }
+        finally
+        {
+            OrvEngine.On(host.Stage)?.Node.Destroy();
+        }
+    }
+}
