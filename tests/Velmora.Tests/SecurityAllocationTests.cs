@@ -16,32 +16,22 @@ public sealed class SecurityAllocationTests : HallSession
     {
     }
 
-    /// <summary>
-    /// Bytes allocated over <paramref name="frames"/> frames (after two warm-up rounds), leaving out the frames in
-    /// which a curtain's endless sway turns round: the tween framework makes a fresh timer and value array for each
-    /// turn of a loop, a cost of the framework's rather than of this scene's play.
-    /// </summary>
-    private long AllocatedOutsideSwayTurns(Action frame, int frames)
+    /// <summary>Bytes allocated over <paramref name="frames"/> frames, after two warm-up rounds of the same frames.</summary>
+    private static long Allocated(Action frame, int frames)
     {
-        var front = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Front")!;
-        var curtainIn = front.Find("ScannerCurtainIn")!.Rect;
-        var curtainOut = front.Find("ScannerCurtainOut")!.Rect;
-        long outside = 0;
+        long allocated = 0;
         for (var round = 0; round < 3; round++)
         {
-            outside = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
-                var (fromIn, fromOut) = (curtainIn.EulerZ, curtainOut.EulerZ);
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 frame();
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                var turning = curtainIn.EulerZ == fromIn || curtainOut.EulerZ == fromOut;
-                outside += turning ? 0 : allocated;
             }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        return outside;
+        return allocated;
     }
 
     [Fact]
@@ -53,14 +43,14 @@ public sealed class SecurityAllocationTests : HallSession
         m_host.RunSeconds(3f);
         var curtain = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Front/ScannerCurtainIn")!.Rect;
         var swayFrom = curtain.EulerZ;
-        var rest = AllocatedOutsideSwayTurns(m_host.Step, 200);
+        var rest = Allocated(m_host.Step, 200);
         Assert.NotEqual(swayFrom, curtain.EulerZ);
 
         var bag = Thing("Bag_Handbag");
         DragOnto("Bag_Handbag", "Scanner/Tunnel");
         // The measured round is the third: the bag is popping up at the tunnel's far end then.
         m_host.RunSeconds(0.9f);
-        var poppingUp = AllocatedOutsideSwayTurns(m_host.Step, 20);
+        var poppingUp = Allocated(m_host.Step, 20);
         Assert.InRange(bag.RootTransform.LocalScale.X, 0.01f, 1.5f);
 
         var crayon = Thing("CrayonRed").Node;
@@ -69,7 +59,7 @@ public sealed class SecurityAllocationTests : HallSession
         m_host.Pointer.MoveTo(PointerSimulator.ScreenPointOf(Play.Find("WipeBoard/Surface")!), steps: 4);
         var canvas = Thing("WipeBoard").ComponentSystem.GetComponent<KivCanvas>()!;
         var wiggle = 0;
-        var drawing = AllocatedOutsideSwayTurns(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
+        var drawing = Allocated(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
         Assert.True(canvas.Marks.Count(m => m.Node.ActiveSelf) > 30);
 
         Assert.Equal((0L, 0L, 0L), (rest, poppingUp, drawing));
