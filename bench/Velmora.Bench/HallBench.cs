@@ -9,8 +9,8 @@ using Tamberlow.Velmora;
 namespace Velmora.Bench;
 
 /// <summary>
-/// One headless frame of the shipped check-in hall in a 1280 × 720 window: everything at rest, and a suitcase
-/// held by the finger, which moves a little every frame (pointer routing, the drag, depth sorting).
+/// One headless frame of a shipped play scene in a 1280 × 720 window: everything at rest (idle motion included), and
+/// a bag held by the finger, which moves a little every frame (pointer routing, the drag, depth sorting).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 65536, id: "Hall")]
@@ -19,22 +19,28 @@ public class HallBench
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost m_host = null!;
     private Vector2 m_held;
-    private KivObject m_suitcase = null!;
+    private KivObject m_bag = null!;
     private int m_frame;
+
+    [Params("checkin", "security")]
+    public string Scene { get; set; } = "checkin";
+
+    // The bag each scene's finger carries.
+    private string Bag => Scene == "security" ? "Bag_Handbag" : "Bag_Suitcase";
 
     [GlobalSetup]
     public void Setup()
     {
         var game = GameRoot.Load(GameRoot.ShippedContent);
         m_host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(m_data), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(1280, 720));
-        if (!m_host.Start("checkin"))
+        if (!m_host.Start(Scene))
         {
-            throw new InvalidOperationException("the check-in hall did not start");
+            throw new InvalidOperationException($"the scene {Scene} did not start");
         }
 
         m_host.Step();
-        m_suitcase = m_host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<KivObject>().Single(o => o.Name == "Bag_Suitcase");
-        m_held = PointerSimulator.ScreenPointOf(m_suitcase.Node);
+        m_bag = m_host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<KivObject>().Single(o => o.Name == Bag);
+        m_held = PointerSimulator.ScreenPointOf(m_bag.Node);
     }
 
     [GlobalCleanup]
@@ -54,22 +60,22 @@ public class HallBench
     [IterationCleanup(Target = nameof(Dragging))]
     public void LetGo()
     {
-        // The figure means nothing unless the finger really carried the suitcase.
-        if (Vector2.Distance(PointerSimulator.ScreenPointOf(m_suitcase.Node), m_held) < 10f)
+        // The figure means nothing unless the finger really carried the bag.
+        if (Vector2.Distance(PointerSimulator.ScreenPointOf(m_bag.Node), m_held) < 10f)
         {
-            throw new InvalidOperationException("the suitcase was not dragged");
+            throw new InvalidOperationException($"the {Bag} was not dragged");
         }
 
-        // Let go straight above the pick-up point, so the suitcase falls back where the next pick-up presses.
+        // Let go straight above the pick-up point, so the bag falls back where the next pick-up presses.
         m_host.Pointer.MoveTo(m_held + new Vector2(0f, 20f), steps: 1);
         m_host.Pointer.Release();
         m_host.RunSeconds(2f);
     }
 
-    [Benchmark(Description = "a hall frame, all at rest")]
+    [Benchmark(Description = "a frame, all at rest")]
     public void AtRest() => m_host.Step();
 
-    [Benchmark(Description = "a hall frame, a suitcase dragged")]
+    [Benchmark(Description = "a frame, a bag dragged")]
     public void Dragging()
     {
         // A small circle around the pick-up point, one move a frame.
