@@ -8,7 +8,7 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>Tapping a thing through its ring of states, with the state saved, a pause between taps and a puzzle state.</summary>
 public sealed class TappableTests : IDisposable
 {
-    private PlaySceneFile? m_scene;
+    private PlayContent? m_scene;
 
     public void Dispose() => m_scene?.Dispose();
 
@@ -27,9 +27,9 @@ public sealed class TappableTests : IDisposable
     private static string States(int count) => string.Join(", ", Enumerable.Range(0, count).Select(i =>
         string.Create(CultureInfo.InvariantCulture, $$"""{ "m_senderId": "lamp", "m_eventId": "s{{i}}", "m_sfxs": [{ "m_sfxName": "click{{i}}" }] }""")));
 
-    private PlaySceneFile Run(string objects)
+    private PlayContent Run(string objects)
     {
-        m_scene = new PlaySceneFile(objects);
+        m_scene = new PlayContent(objects);
         return m_scene.Launch();
     }
 
@@ -92,7 +92,7 @@ public sealed class TappableTests : IDisposable
         scene.Controller.Save();
 
         // The next version of the scene has fewer states than the save knows.
-        scene.Rewrite(Lamp(statesInNextVersion));
+        scene.Rewrite("play", Lamp(statesInNextVersion));
         scene.Launch();
 
         Assert.Equal(indexAfterLaunch, scene.Component<KivTappable>("Lamp").Index);
