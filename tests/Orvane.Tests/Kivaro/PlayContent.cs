@@ -10,10 +10,10 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>
 /// Play scenes written as a designer writes them: scene files in a content folder of their own, each with the real
 /// engine, persistence, play and audio systems, a game controller whose save id is the scene's name, and its play
-/// objects under /Canvas/Play, loaded on a headless 1920×1080 host (so canvas units are screen pixels). Each
-/// <see cref="Launch"/> is a fresh start of the program over the same data folder; a scene may be rewritten between
-/// launches, as a designer edits it between versions of the game. Every <see cref="Probe"/> in the launched scene
-/// writes into <see cref="Journal"/>, which starts empty at each launch.
+/// objects under /Canvas/Play (written in the file, or built in code as the scene loads), on a headless 1920×1080
+/// host (so canvas units are screen pixels). Each <see cref="Launch"/> is a fresh start of the program over the same
+/// data folder; a scene may be rewritten between launches, as a designer edits it between versions of the game. Every
+/// <see cref="Probe"/> in a launched scene file writes into <see cref="Journal"/>, which starts empty at each launch.
 /// </summary>
 internal sealed class PlayContent : IDisposable
 {
@@ -21,6 +21,7 @@ internal sealed class PlayContent : IDisposable
     private readonly TempFolder m_folder = new("velmora-tests");
     private readonly WebClient m_web = new(TestIdentity.Value);
     private readonly string m_firstScene;
+    private readonly Action<SceneNode>? m_build;
 
     /// <summary>One scene, "play", whose /Canvas/Play holds <paramref name="playObjects"/>.</summary>
     public PlayContent(string playObjects)
@@ -30,11 +31,30 @@ internal sealed class PlayContent : IDisposable
 
     /// <param name="scenes">Each scene's name and the play objects of its /Canvas/Play, as JSON nodes separated by commas.</param>
     public PlayContent(params (string Name, string PlayObjects)[] scenes)
+        : this(scenes, withPersister: true)
+    {
+    }
+
+    /// <summary>
+    /// One scene, "play", whose /Canvas/Play <paramref name="build"/> fills in code at each load, and an empty scene,
+    /// "other", to leave it for.
+    /// </summary>
+    /// <param name="withPersister">Whether the engine's persistence template carries the play persister.</param>
+    public PlayContent(Action<SceneNode> build, bool withPersister = true)
+        : this([("play", "")], withPersister, "other")
+    {
+        m_build = build;
+        m_folder.Put(Path.Join("content", "scenes", "other.json"), """{ "nodes": [{ "name": "other" }] }""");
+    }
+
+    private PlayContent((string Name, string PlayObjects)[] scenes, bool withPersister, params string[] emptyScenes)
     {
         m_firstScene = scenes[0].Name;
-        m_folder.Put(Path.Join("content", "build.json"), $$"""{ "scenes": [{{string.Join(", ", scenes.Select(s => $"\"{s.Name}\""))}}] }""");
+        var buildList = scenes.Select(s => s.Name).Concat(emptyScenes).Select(n => $"\"{n}\"");
+        m_folder.Put(Path.Join("content", "build.json"), $$"""{ "scenes": [{{string.Join(", ", buildList)}}] }""");
+        var playPersister = withPersister ? """, "children": [{ "name": "Kiv", "components": [{ "type": "KivPersister" }] }]""" : "";
         m_folder.Put(Path.Join("content", "templates", "systems", "persisters.json"),
-            """{ "name": "Persisters", "components": [{ "type": "GamePersisters" }], "children": [{ "name": "Kiv", "components": [{ "type": "KivPersister" }] }] }""");
+            $$"""{ "name": "Persisters", "components": [{ "type": "GamePersisters" }]{{playPersister}} }""");
         m_folder.Put(Path.Join("content", "templates", "systems", "play.json"), """{ "name": "Play", "components": [{ "type": "KivSystem" }] }""");
         m_folder.Put(Path.Join("content", "templates", "systems", "audio.json"), """
             { "name": "Audio", "components": [{ "type": "AudioSystem" }], "children": [
@@ -76,12 +96,28 @@ internal sealed class PlayContent : IDisposable
 
     public string SaveFile => m_folder.Join("data", KivPersister.GetPath());
 
-    /// <summary>The running scene's controller (a door may have changed the scene since the launch).</summary>
-    public KivGameController Controller =>
-        Host.Stage.Roots.Select(r => r.GetComponentInChildren<KivGameController>()).First(c => c != null)!;
+    public OrvEngine? Engine => OrvEngine.On(Host?.Stage);
 
-    public KivPersister Persister =>
-        OrvEngine.On(Host.Stage)!.GetSystem<GamePersisters>()!.GetPersister<KivPersister>()!;
+    /// <summary>The running scene's controller (a door may have changed the scene since the launch).</summary>
+    public KivGameController Controller
+    {
+        get
+        {
+            // A loop, not a query: allocation tests read it between the frames they measure.
+            var roots = Host.Stage.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                if (roots[i].GetComponentInChildren<KivGameController>() is { } controller)
+                {
+                    return controller;
+                }
+            }
+
+            throw new InvalidOperationException("no game controller in the running scene");
+        }
+    }
+
+    public KivPersister Persister => Engine!.GetSystem<GamePersisters>()!.GetPersister<KivPersister>()!;
 
     public KivObject Object(string id) => Controller.GetObjectById(id) ?? throw new InvalidOperationException(id);
 
@@ -103,17 +139,21 @@ internal sealed class PlayContent : IDisposable
     /// <summary>Starts the program on <paramref name="scene"/>, the first scene if none is named.</summary>
     public PlayContent Launch(string? scene = null)
     {
-        OrvEngine.On(Host?.Stage)?.Node.Destroy();
+        Engine?.Node.Destroy();
         Journal.Clear();
         var services = TestServices.Over(m_folder.Path, m_web);
         services = new PlatformServices(services.Content, services.Data, services.Web, services.Links) { Audio = Audio };
         Library = new SceneFileLibrary(ContentRoot, services.Content, [typeof(KivObject).Assembly, typeof(Probe).Assembly]);
-        Host = new HeadlessHost(Library, services, s_screen);
+        Host = new HeadlessHost(m_build == null ? Library : new BuiltInCode(Library, m_firstScene, m_build), services, s_screen);
         Assert.True(Host.Start(scene ?? m_firstScene));
         Assert.Empty(Library.Problems);
-        foreach (var probe in Host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<Probe>())
+        if (m_build == null)
         {
-            probe.Journal = Journal;
+            // A play area built in code gives its probes their journal itself.
+            foreach (var probe in Host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<Probe>())
+            {
+                probe.Journal = Journal;
+            }
         }
 
         return this;
@@ -136,8 +176,27 @@ internal sealed class PlayContent : IDisposable
 
     public void Dispose()
     {
-        OrvEngine.On(Host?.Stage)?.Node.Destroy();
+        Engine?.Node.Destroy();
         m_web.Dispose();
         m_folder.Dispose();
+    }
+
+    /// <summary>The scene files, with the first scene's play area filled in code as each load creates it.</summary>
+    private sealed class BuiltInCode(SceneFileLibrary files, string scene, Action<SceneNode> build) : ISceneSource
+    {
+        public IReadOnlyList<string> BuildList => files.BuildList;
+
+        public IReadOnlyList<SceneNode>? CreateScene(string name)
+        {
+            var roots = files.CreateScene(name);
+            if (roots != null && name == scene)
+            {
+                build(roots.Single(r => r.Name == "Canvas").Find("Play")!);
+            }
+
+            return roots;
+        }
+
+        public NodeTemplate? LoadTemplate(string path) => files.LoadTemplate(path);
     }
 }
