@@ -61,6 +61,49 @@ public sealed class SceneRuleTests : IDisposable
             problems);
     }
 
+    [Fact]
+    public void A_pool_item_that_is_also_respawnable_is_reported_on_its_respawnable()
+    {
+        // Cup1's respawnable sits on a plain child node, so it is still Cup1's; the ball is respawnable but in no pool.
+        var problems = Check("""
+            { "name": "Dispenser", "components": [
+              { "type": "KivObject" },
+              { "type": "KivPoolable", "m_items": [{ "m_item": "Cup1:KivObject" }, { "m_item": "Cup2:KivObject" }, { "m_item": "Cup3:KivObject" }] }
+            ], "children": [
+              { "name": "Cup1", "components": [{ "type": "KivObject" }], "children": [{ "name": "Body", "components": [{ "type": "KivRespawnable" }] }] },
+              { "name": "Cup2", "components": [{ "type": "KivObject" }] },
+              { "name": "Cup3", "components": [{ "type": "KivObject" }, { "type": "KivRespawnable" }] }
+            ] },
+            { "name": "Ball", "components": [{ "type": "KivObject" }, { "type": "KivRespawnable" }] }
+            """);
+
+        Assert.Equal(
+            [
+                "scenes/hall.json: /Canvas/Play/Dispenser/Cup1/Body: KivRespawnable is on an item of the pool /Canvas/Play/Dispenser, which takes its items back itself; remove the KivRespawnable",
+                "scenes/hall.json: /Canvas/Play/Dispenser/Cup3: KivRespawnable is on an item of the pool /Canvas/Play/Dispenser, which takes its items back itself; remove the KivRespawnable",
+            ],
+            problems);
+    }
+
+    [Fact]
+    public void A_destroyer_rule_outside_Internal_scope_is_reported_by_its_index()
+    {
+        var problems = Check("""
+            { "name": "Bin", "components": [
+              { "type": "KivObject" },
+              { "type": "KivDestroyer", "m_destroyEvs": [{ "m_type": 0, "m_eventId": "in_bin" }, { "m_type": 1, "m_eventId": "in_bin" }, { "m_type": 2, "m_eventId": "in_bin" }] }
+            ] },
+            { "name": "Shredder", "components": [{ "type": "KivObject" }, { "type": "KivDestroyer", "m_destroyEvs": [{ "m_eventId": "in_shredder" }] }] }
+            """);
+
+        Assert.Equal(
+            [
+                "scenes/hall.json: /Canvas/Play/Bin: KivDestroyer m_destroyEvs[1] listens in Global scope; a drop on the destroyer's own object is heard as Internal, so use \"m_type\": 0",
+                "scenes/hall.json: /Canvas/Play/Bin: KivDestroyer m_destroyEvs[2] listens in Sibling scope; a drop on the destroyer's own object is heard as Internal, so use \"m_type\": 0",
+            ],
+            problems);
+    }
+
     public void Dispose() => m_content.Dispose();
 
     /// <summary>The content check's lines for one scene whose play objects sit in a full-screen play area.</summary>
