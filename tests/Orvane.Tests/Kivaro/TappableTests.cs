@@ -69,6 +69,24 @@ public sealed class TappableTests : IDisposable
         Assert.False(tappable.HasSolved);
     }
 
+    [Fact]
+    public void A_tap_into_a_state_that_sends_nothing_is_on_disk_after_the_autosave_interval()
+    {
+        var scene = Run("""
+            { "name": "Lamp", "rect": { "size": [50, 50] }, "components": [
+              { "type": "KivObject", "m_isSaveable": true }, { "type": "Image" },
+              { "type": "KivTappable", "m_tapData": [{ "m_senderId": "", "m_eventId": "" }, { "m_senderId": "", "m_eventId": "" }] }
+            ] }
+            """);
+        var key = SaveKeys.TappableIndex + scene.Component<KivTappable>("Lamp").ComponentId;
+
+        scene.Host.Pointer.Tap(scene.Object("Lamp").Node);
+        scene.Host.RunSeconds(KivGameController.AutosaveInterval);
+
+        // Read from the file, as a program killed now would find it at its next launch.
+        Assert.Contains($$"""{"k":"{{key}}","v":"1"}""", File.ReadAllText(scene.SaveFile), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(3, 0, new[] { "s1", "s2", "s0", "s1" })]
     [InlineData(3, 2, new[] { "s0", "s1" })]
