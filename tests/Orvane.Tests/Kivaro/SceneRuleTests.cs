@@ -3,10 +3,8 @@ using Orvane.Platform;
 
 namespace Orvane.Tests.Kivaro;
 
-public sealed class SceneRuleTests : IDisposable
+public sealed class SceneRuleTests
 {
-    private readonly TempFolder m_content = new("velmora-tests");
-
     [Fact]
     public void Play_objects_whose_ids_differ_only_in_letter_case_are_reported_after_the_first()
     {
@@ -104,17 +102,10 @@ public sealed class SceneRuleTests : IDisposable
             problems);
     }
 
-    public void Dispose() => m_content.Dispose();
-
-    /// <summary>The content check's lines for one scene whose play objects sit in a full-screen play area.</summary>
-    private List<string> Check(string playObjects)
+    /// <summary>The content check's lines for one scene, "hall", with these play objects.</summary>
+    private static List<string> Check(string playObjects)
     {
-        m_content.Put("build.json", """{ "scenes": ["hall"] }""");
-        m_content.Put(Path.Join("scenes", "hall.json"), $$"""
-            { "nodes": [{ "name": "Canvas", "components": [{ "type": "Canvas" }, { "type": "CanvasScaler" }], "children": [
-              { "name": "Play", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "children": [{{playObjects}}] }
-            ] }] }
-            """);
-        return [.. ContentCheck.Run(m_content.Path, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+        using var content = new PlayContent(("hall", playObjects));
+        return content.Check();
     }
 }

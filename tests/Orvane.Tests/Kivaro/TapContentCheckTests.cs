@@ -16,7 +16,7 @@ public sealed class TapContentCheckTests
     {
         using var scene = new PlayContent($$"""{ "name": "Thing", "components": [{ "type": "KivObject" }, {{component}}] }""");
 
-        var problems = ContentCheck.Run(scene.ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString()).ToList();
+        var problems = scene.Check();
 
         Assert.Equal(["scenes/play.json: /nodes/2/children/0/children/0/components/1/" + problem], problems);
     }
@@ -36,7 +36,7 @@ public sealed class TapContentCheckTests
               { "type": "TweenFade", "m_tweenData": { "m_id": "TW_BOB" }, "m_loopData": { "m_loopCount": -1 } }] }] }
             """);
 
-        var problems = ContentCheck.Run(scene.ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString()).ToList();
+        var problems = scene.Check();
 
         Assert.Equal(
             reported ? ["scenes/play.json: /Canvas/Play/Lamp: start tween \"tw_bob\" loops for ever, and the tween this reaction saves finishes it at the next visit; play it from a TweenChainer on a node of its own"] : [],
