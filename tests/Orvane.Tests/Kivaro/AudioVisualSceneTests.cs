@@ -5,7 +5,7 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>Reactions set up in a scene file: start tweens, played and stopped tweens, and what a launch shows.</summary>
 public sealed class AudioVisualSceneTests : IDisposable
 {
-    private readonly PlaySceneFile m_scene = new("""
+    private readonly PlayContent m_scene = new("""
         { "name": "Lamp",
           "components": [
             { "type": "KivObject", "m_isSaveable": true },

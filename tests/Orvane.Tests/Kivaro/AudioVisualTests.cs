@@ -8,13 +8,13 @@ namespace Orvane.Tests.Kivaro;
 public sealed class AudioVisualTests : IDisposable
 {
     private readonly List<string> m_journal = [];
-    private PlayScene? m_scene;
+    private PlayContent? m_scene;
 
     public void Dispose() => m_scene?.Dispose();
 
-    private PlayScene Run()
+    private PlayContent Run()
     {
-        m_scene = new PlayScene(main =>
+        m_scene = new PlayContent(main =>
         {
             var lamp = PlayScene.PlayObject(main, "Lamp");
             var grow = lamp.Node.AddComponent<TweenScale>();

@@ -37,7 +37,7 @@ internal static class Bin
     }
 
     /// <summary>Lets go of <paramref name="thing"/> over the bin's mouth and runs the frame that processes the drop.</summary>
-    public static void DropIn(PlayScene scene, KivObject thing)
+    public static void DropIn(PlayContent scene, KivObject thing)
     {
         thing.RootTransform.SetParent(scene.Controller.m_objectRoot, keepWorldPosition: true);
         thing.RootTransform.AnchoredPosition = Mouth;

@@ -38,7 +38,7 @@ public sealed class DestroyRespawnTests : PlaySceneTest
         // The respawn starts the frame after it is marked destroyed.
         Assert.Contains("gone Internal Bin/Bin#2", m_journal);
 
-        Assert.Equal("Main", Bag.Node.Parent!.Name);
+        Assert.Equal("Play", Bag.Node.Parent!.Name);
         Assert.Equal(0, Bag.Node.GetSiblingIndex());
         Assert.Equal(new Vector2(-300, 50), Bag.RootTransform.AnchoredPosition);
         Assert.Equal(10f, Bag.RootTransform.LocalRotation);
@@ -81,7 +81,7 @@ public sealed class DestroyRespawnTests : PlaySceneTest
         Bag.IsInAction = false;
         scene.Host.Step();
         Assert.True(respawnable.HasRespawned);
-        Assert.Equal("Main", Bag.Node.Parent!.Name);
+        Assert.Equal("Play", Bag.Node.Parent!.Name);
     }
 
     [Theory]

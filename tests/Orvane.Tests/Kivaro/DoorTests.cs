@@ -30,7 +30,7 @@ public sealed class DoorTests : IDisposable
 
     private string Scene => m_content.Host.Stage.ActiveScene.Name;
 
-    private int DoorSounds => m_content.Sound.Events.Count(e => e.Kind == AudioEventKind.Play && e.Clip.Name == "door");
+    private int DoorSounds => m_content.Audio.Events.Count(e => e.Kind == AudioEventKind.Play && e.Clip.Name == "door");
 
     private Vector2 PlaceOf(string id) => m_content.Object(id).RootTransform.AnchoredPosition;
 

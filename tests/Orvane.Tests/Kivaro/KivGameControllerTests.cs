@@ -7,13 +7,13 @@ namespace Orvane.Tests.Kivaro;
 public sealed class KivGameControllerTests : IDisposable
 {
     private readonly List<string> m_journal = [];
-    private PlayScene? m_scene;
+    private PlayContent? m_scene;
 
     public void Dispose() => m_scene?.Dispose();
 
-    private PlayScene Run(Action<SceneNode> build, bool withPersister = true)
+    private PlayContent Run(Action<SceneNode> build, bool withPersister = true)
     {
-        m_scene = new PlayScene(build) { WithPersister = withPersister };
+        m_scene = new PlayContent(build, withPersister);
         return m_scene.Launch();
     }
 
@@ -65,7 +65,7 @@ public sealed class KivGameControllerTests : IDisposable
         bag.OnLoad(new SaveObjectData("Bag") { kv = [new KVData(SaveKeys.Parent, "Gone"), new KVData(SaveKeys.PosX, "5")] });
 
         Assert.Null(bag.Parent);
-        Assert.Equal("Main", bag.Node.Parent!.Name);
+        Assert.Equal("Play", bag.Node.Parent!.Name);
         Assert.Equal(Vector2.Zero, bag.RootTransform.AnchoredPosition);
     }
 

@@ -189,7 +189,7 @@ public sealed class KivPersisterTests : IDisposable
     [InlineData("2.5", "5", 7f, 8f)]
     public void A_saved_position_far_beyond_any_scene_reads_as_missing(string x, string y, float expectedX, float expectedY)
     {
-        using var scene = new PlayScene(main => PlayScene.PlayObject(main, "Bag").Node.Rect.AnchoredPosition = new Vector2(7, 8));
+        using var scene = new PlayContent(main => PlayScene.PlayObject(main, "Bag").Node.Rect.AnchoredPosition = new Vector2(7, 8));
         var bag = scene.Launch().Object("Bag");
 
         bag.OnLoad(new SaveObjectData("Bag") { kv = [new KVData(SaveKeys.PosX, x), new KVData(SaveKeys.PosY, y)] });

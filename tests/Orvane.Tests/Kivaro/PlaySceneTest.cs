@@ -5,7 +5,7 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>A test class whose tests each build one play scene, disposed after the test.</summary>
 public abstract class PlaySceneTest : IDisposable
 {
-    private protected PlayScene? m_scene;
+    private protected PlayContent? m_scene;
 
     public void Dispose()
     {
@@ -13,9 +13,9 @@ public abstract class PlaySceneTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private protected PlayScene Run(Action<SceneNode> build)
+    private protected PlayContent Run(Action<SceneNode> build)
     {
-        m_scene = new PlayScene(build);
+        m_scene = new PlayContent(build);
         return m_scene.Launch();
     }
 }

@@ -5,13 +5,13 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>Holding a finger on a thing: events at the press, after each hold time (or once, added up), and at release.</summary>
 public sealed class PressableTests : IDisposable
 {
-    private PlaySceneFile? m_scene;
+    private PlayContent? m_scene;
 
     public void Dispose() => m_scene?.Dispose();
 
-    private PlaySceneFile Run(bool additive, bool inactive = false)
+    private PlayContent Run(bool additive, bool inactive = false)
     {
-        m_scene = new PlaySceneFile($$"""
+        m_scene = new PlayContent($$"""
             { "name": "Horn", "rect": { "size": [20, 20] },
               "components": [
                 { "type": "KivObject" },

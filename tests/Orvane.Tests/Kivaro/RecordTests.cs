@@ -40,12 +40,6 @@ public sealed class RecordTests : IDisposable
 
     private void Look() => m_content.Send("Child", "child", "look");
 
-    private PlayContent SaveAndRelaunch()
-    {
-        m_content.Controller.Save();
-        return m_content.Launch("hall");
-    }
-
     [Fact]
     public void A_reward_comes_once_when_its_record_reaches_the_threshold_and_never_again_after_launches()
     {
@@ -59,7 +53,7 @@ public sealed class RecordTests : IDisposable
         Look();
         Assert.Equal(["tracker:again", "tracker:reward", "tracker:again", "tracker:again"], Rewards);
 
-        SaveAndRelaunch();
+        m_content.SaveAndRelaunch();
         Assert.Equal(["tracker:again"], Rewards);
         Look();
         Assert.Equal(["tracker:again", "tracker:again"], Rewards);
@@ -72,12 +66,12 @@ public sealed class RecordTests : IDisposable
         CheckIn();
         CheckIn();
 
-        SaveAndRelaunch();
+        m_content.SaveAndRelaunch();
 
         Assert.Equal(["tracker:reward", "tracker:again"], Rewards);
         Assert.Contains("""{"id":"rec","kv":[{"k":"bags","v":"2"},{"k":"trips","v":"2"},{"k":"desk_used","v":"2"}]}""", File.ReadAllText(m_content.SaveFile), StringComparison.Ordinal);
 
-        SaveAndRelaunch();
+        m_content.SaveAndRelaunch();
         Assert.Equal(["tracker:again"], Rewards);
     }
 
@@ -89,7 +83,7 @@ public sealed class RecordTests : IDisposable
         Look();
         Assert.Equal(["tracker:waved"], Rewards);
 
-        SaveAndRelaunch();
+        m_content.SaveAndRelaunch();
         Look();
 
         Assert.Empty(Rewards);

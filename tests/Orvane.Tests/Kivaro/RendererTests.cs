@@ -7,7 +7,7 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>Stamping a picture where the finger taps.</summary>
 public sealed class RendererTests : IDisposable
 {
-    private readonly PlaySceneFile m_scene = new("""
+    private readonly PlayContent m_scene = new("""
         { "name": "Board", "rect": { "size": [1000, 600] },
           "components": [
             { "type": "KivObject", "m_isSaveable": true },
@@ -67,7 +67,7 @@ public sealed class RendererTests : IDisposable
     public void A_renderer_without_an_area_says_so_once_and_a_tap_stamps_nothing()
     {
         using var log = Log.Capture();
-        using var scene = new PlaySceneFile("""
+        using var scene = new PlayContent("""
             { "name": "Board", "rect": { "size": [400, 400] },
               "components": [{ "type": "KivObject" }, { "type": "Image" }, { "type": "KivRenderer", "m_reference": "Star" }],
               "children": [{ "name": "Star", "components": [{ "type": "Image" }] }] }
@@ -83,7 +83,7 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void Renderers_stamping_into_one_area_share_its_count()
     {
-        using var scene = new PlaySceneFile("""
+        using var scene = new PlayContent("""
             { "name": "Paper", "rect": { "pos": [-300, 0], "size": [400, 400] } },
             { "name": "Red", "rect": { "pos": [300, 200], "size": [200, 200] },
               "components": [{ "type": "KivObject" }, { "type": "Image" }, { "type": "KivRenderer", "m_reference": "Dot", "m_parentArea": "/Canvas/Play/Paper" }],

@@ -3,10 +3,8 @@ using Orvane.Platform;
 
 namespace Orvane.Tests.Kivaro;
 
-public sealed class SceneRuleTests : IDisposable
+public sealed class SceneRuleTests
 {
-    private readonly TempFolder m_content = new("velmora-tests");
-
     [Fact]
     public void Play_objects_whose_ids_differ_only_in_letter_case_are_reported_after_the_first()
     {
@@ -61,17 +59,53 @@ public sealed class SceneRuleTests : IDisposable
             problems);
     }
 
-    public void Dispose() => m_content.Dispose();
-
-    /// <summary>The content check's lines for one scene whose play objects sit in a full-screen play area.</summary>
-    private List<string> Check(string playObjects)
+    [Fact]
+    public void A_pool_item_that_is_also_respawnable_is_reported_on_its_respawnable()
     {
-        m_content.Put("build.json", """{ "scenes": ["hall"] }""");
-        m_content.Put(Path.Join("scenes", "hall.json"), $$"""
-            { "nodes": [{ "name": "Canvas", "components": [{ "type": "Canvas" }, { "type": "CanvasScaler" }], "children": [
-              { "name": "Play", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "children": [{{playObjects}}] }
-            ] }] }
+        // Cup1's respawnable sits on a plain child node, so it is still Cup1's; the ball is respawnable but in no pool.
+        var problems = Check("""
+            { "name": "Dispenser", "components": [
+              { "type": "KivObject" },
+              { "type": "KivPoolable", "m_items": [{ "m_item": "Cup1:KivObject" }, { "m_item": "Cup2:KivObject" }, { "m_item": "Cup3:KivObject" }] }
+            ], "children": [
+              { "name": "Cup1", "components": [{ "type": "KivObject" }], "children": [{ "name": "Body", "components": [{ "type": "KivRespawnable" }] }] },
+              { "name": "Cup2", "components": [{ "type": "KivObject" }] },
+              { "name": "Cup3", "components": [{ "type": "KivObject" }, { "type": "KivRespawnable" }] }
+            ] },
+            { "name": "Ball", "components": [{ "type": "KivObject" }, { "type": "KivRespawnable" }] }
             """);
-        return [.. ContentCheck.Run(m_content.Path, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+
+        Assert.Equal(
+            [
+                "scenes/hall.json: /Canvas/Play/Dispenser/Cup1/Body: KivRespawnable is on an item of the pool /Canvas/Play/Dispenser, which takes its items back itself; remove the KivRespawnable",
+                "scenes/hall.json: /Canvas/Play/Dispenser/Cup3: KivRespawnable is on an item of the pool /Canvas/Play/Dispenser, which takes its items back itself; remove the KivRespawnable",
+            ],
+            problems);
+    }
+
+    [Fact]
+    public void A_destroyer_rule_outside_Internal_scope_is_reported_by_its_index()
+    {
+        var problems = Check("""
+            { "name": "Bin", "components": [
+              { "type": "KivObject" },
+              { "type": "KivDestroyer", "m_destroyEvs": [{ "m_type": 0, "m_eventId": "in_bin" }, { "m_type": 1, "m_eventId": "in_bin" }, { "m_type": 2, "m_eventId": "in_bin" }] }
+            ] },
+            { "name": "Shredder", "components": [{ "type": "KivObject" }, { "type": "KivDestroyer", "m_destroyEvs": [{ "m_eventId": "in_shredder" }] }] }
+            """);
+
+        Assert.Equal(
+            [
+                "scenes/hall.json: /Canvas/Play/Bin: KivDestroyer m_destroyEvs[1] listens in Global scope; a drop on the destroyer's own object is heard as Internal, so use \"m_type\": 0",
+                "scenes/hall.json: /Canvas/Play/Bin: KivDestroyer m_destroyEvs[2] listens in Sibling scope; a drop on the destroyer's own object is heard as Internal, so use \"m_type\": 0",
+            ],
+            problems);
+    }
+
+    /// <summary>The content check's lines for one scene, "hall", with these play objects.</summary>
+    private static List<string> Check(string playObjects)
+    {
+        using var content = new PlayContent(("hall", playObjects));
+        return content.Check();
     }
 }

@@ -116,11 +116,11 @@ public sealed class StickTests : PlaySceneTest
         });
         var bag = scene.Object("Bag");
         Stickable.BroadcastEvent(new BaseSenderEv("belt", "on_belt"));
-        Assert.Equal("Main", bag.Node.Parent!.Name);
+        Assert.Equal("Play", bag.Node.Parent!.Name);
 
         Stickable.IsActive = false;
         DropBag();
-        Assert.Equal("Main", bag.Node.Parent!.Name);
+        Assert.Equal("Play", bag.Node.Parent!.Name);
 
         Stickable.IsActive = true;
         scene.Object("Bag").RootTransform.AnchoredPosition = new Vector2(0, 90);

@@ -14,9 +14,9 @@ public sealed class TapContentCheckTests
     [InlineData("""{ "type": "KivAudioVisual", "m_audioVisualEvs": [{ "m_tween": { "m_shouldStop": "yes" } }] }""", "m_audioVisualEvs/0/m_tween/m_shouldStop: expected true or false, got the string \"yes\"")]
     public void A_wrongly_typed_field_is_reported_with_its_place(string component, string problem)
     {
-        using var scene = new PlaySceneFile($$"""{ "name": "Thing", "components": [{ "type": "KivObject" }, {{component}}] }""");
+        using var scene = new PlayContent($$"""{ "name": "Thing", "components": [{ "type": "KivObject" }, {{component}}] }""");
 
-        var problems = ContentCheck.Run(scene.ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString()).ToList();
+        var problems = scene.Check();
 
         Assert.Equal(["scenes/play.json: /nodes/2/children/0/children/0/components/1/" + problem], problems);
     }
@@ -27,7 +27,7 @@ public sealed class TapContentCheckTests
     [InlineData("""["tw_bob"]""", """{ "m_tweenId": "tw_up", "m_shouldStop": true }""", false)]
     public void An_endless_start_tween_of_a_reaction_that_saves_its_tween_is_reported(string startIds, string tween, bool reported)
     {
-        using var scene = new PlaySceneFile($$"""
+        using var scene = new PlayContent($$"""
             { "name": "Lamp", "components": [
               { "type": "KivObject" },
               { "type": "TweenScale", "m_tweenData": { "m_id": "tw_up" }, "m_scaleData": [{ "m_scale": [2, 2] }] },
@@ -36,7 +36,7 @@ public sealed class TapContentCheckTests
               { "type": "TweenFade", "m_tweenData": { "m_id": "TW_BOB" }, "m_loopData": { "m_loopCount": -1 } }] }] }
             """);
 
-        var problems = ContentCheck.Run(scene.ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString()).ToList();
+        var problems = scene.Check();
 
         Assert.Equal(
             reported ? ["scenes/play.json: /Canvas/Play/Lamp: start tween \"tw_bob\" loops for ever, and the tween this reaction saves finishes it at the next visit; play it from a TweenChainer on a node of its own"] : [],

@@ -8,7 +8,7 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>Tapping a thing through its ring of states, with the state saved, a pause between taps and a puzzle state.</summary>
 public sealed class TappableTests : IDisposable
 {
-    private PlaySceneFile? m_scene;
+    private PlayContent? m_scene;
 
     public void Dispose() => m_scene?.Dispose();
 
@@ -27,9 +27,9 @@ public sealed class TappableTests : IDisposable
     private static string States(int count) => string.Join(", ", Enumerable.Range(0, count).Select(i =>
         string.Create(CultureInfo.InvariantCulture, $$"""{ "m_senderId": "lamp", "m_eventId": "s{{i}}", "m_sfxs": [{ "m_sfxName": "click{{i}}" }] }""")));
 
-    private PlaySceneFile Run(string objects)
+    private PlayContent Run(string objects)
     {
-        m_scene = new PlaySceneFile(objects);
+        m_scene = new PlayContent(objects);
         return m_scene.Launch();
     }
 
@@ -69,6 +69,24 @@ public sealed class TappableTests : IDisposable
         Assert.False(tappable.HasSolved);
     }
 
+    [Fact]
+    public void A_tap_into_a_state_that_sends_nothing_is_on_disk_after_the_autosave_interval()
+    {
+        var scene = Run("""
+            { "name": "Lamp", "rect": { "size": [50, 50] }, "components": [
+              { "type": "KivObject", "m_isSaveable": true }, { "type": "Image" },
+              { "type": "KivTappable", "m_tapData": [{ "m_senderId": "", "m_eventId": "" }, { "m_senderId": "", "m_eventId": "" }] }
+            ] }
+            """);
+        var key = SaveKeys.TappableIndex + scene.Component<KivTappable>("Lamp").ComponentId;
+
+        scene.Host.Pointer.Tap(scene.Object("Lamp").Node);
+        scene.Host.RunSeconds(KivGameController.AutosaveInterval);
+
+        // Read from the file, as a program killed now would find it at its next launch.
+        Assert.Contains($$"""{"k":"{{key}}","v":"1"}""", File.ReadAllText(scene.SaveFile), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(3, 0, new[] { "s1", "s2", "s0", "s1" })]
     [InlineData(3, 2, new[] { "s0", "s1" })]
@@ -92,7 +110,7 @@ public sealed class TappableTests : IDisposable
         scene.Controller.Save();
 
         // The next version of the scene has fewer states than the save knows.
-        scene.Rewrite(Lamp(statesInNextVersion));
+        scene.Rewrite("play", Lamp(statesInNextVersion));
         scene.Launch();
 
         Assert.Equal(indexAfterLaunch, scene.Component<KivTappable>("Lamp").Index);

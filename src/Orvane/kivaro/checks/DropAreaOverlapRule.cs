@@ -19,7 +19,7 @@ public sealed class DropAreaOverlapRule : ISceneContentRule
         {
             foreach (var collider in root.GetComponentsInChildren<KivCollider>())
             {
-                var owner = OwnerOf(collider.Node);
+                var owner = collider.Node.GetComponentInParent<KivObject>();
                 if (owner == null || HasDragComponent(owner.Node))
                 {
                     continue;
@@ -49,19 +49,6 @@ public sealed class DropAreaOverlapRule : ISceneContentRule
     }
 
     /// <summary>The play object a collider belongs to: the nearest one on its node or above it.</summary>
-    private static KivObject? OwnerOf(SceneNode node)
-    {
-        for (var at = node; at != null; at = at.Parent)
-        {
-            if (at.GetComponent<KivObject>() is { } owner)
-            {
-                return owner;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>A drag component of the object: on its node or a plain node below it, not inside a nested play object.</summary>
     private static bool HasDragComponent(SceneNode node)
     {

@@ -19,6 +19,9 @@ public interface IGameController
 
     void BroadcastEvent(KivObject obj, BaseSenderEv ev);
 
+    /// <summary>A component changed its saved state without sending an event; the next autosave writes it.</summary>
+    void OnSavedStateChanged();
+
     void ToScene(string sceneId);
 
     KivObject? GetObjectById(string id);

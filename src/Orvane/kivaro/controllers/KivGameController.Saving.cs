@@ -22,6 +22,9 @@ public sealed partial class KivGameController
         m_persisters!.SaveAll();
     }
 
+    // Events and interactions mark a change themselves; this is for state that changes without either.
+    public void OnSavedStateChanged() => m_saveWanted = true;
+
     /// <summary>
     /// Runs the play on, without drawing, until nothing glides, falls or bounces any more (a held thing stays held),
     /// so that a program closed in the middle of a glide does not find the thing half-way on its next launch.

@@ -9,8 +9,9 @@ namespace Orvane.Kivaro;
 /// Runs a play scene: registers its play objects, restores what was saved, starts and updates everything, routes
 /// every event to every object with the scope it stands in to the sender, coordinates the child's handling of
 /// objects with the component controllers, saves and changes scene. It saves on leaving, on the S key, when the
-/// program ends (through the persistence service) and shortly after the child's play settles: a drop processed or
-/// an event sent, once nothing is in action, at most once every <see cref="AutosaveInterval"/> seconds.
+/// program ends (through the persistence service) and shortly after the child's play settles: a drop processed, an
+/// event sent or a component's saved state changed, once nothing is in action, at most once every
+/// <see cref="AutosaveInterval"/> seconds.
 /// </summary>
 public sealed partial class KivGameController : Behaviour, ISceneController, IGameController, IRecordWriter
 {

@@ -89,6 +89,7 @@ public sealed class KivPoolable : KivComponentActive, IUpdateableComponent
             obj.IsDestroyed = false;
             item.Retain(m_showOnStart);
             Owner!.ObjectData.RemovePairWithValue(m_releaseKey, obj.ObjectId);
+            m_gameController?.OnSavedStateChanged();
             if (m_hasRetainEv)
             {
                 BroadcastEvent(m_retainEv);

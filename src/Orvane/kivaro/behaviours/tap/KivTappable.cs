@@ -97,6 +97,7 @@ public sealed class KivTappable : KivComponentActive, IUpdateableComponent, IPuz
         }
 
         Owner?.ObjectData.InsertPair(new KVData(m_indexKey, m_idx));
+        m_gameController?.OnSavedStateChanged();
     }
 
     private void WarnOfDesignFaults(KivObject owner)
