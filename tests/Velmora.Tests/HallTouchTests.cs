@@ -55,7 +55,9 @@ public sealed class HallTouchTests : HallSession
     public void The_belt_runs_while_its_button_is_held_humming_again_every_half_second_and_stops_when_let_go()
     {
         var band = Play.Find("Belt/BeltBand")!.GetComponent<Image>()!;
-        m_host.Pointer.PressOn(Play.Find("Belt/BeltButton")!);
+        var button = Play.Find("Belt/BeltButton")!.Rect;
+        var up = button.AnchoredPosition;
+        m_host.Pointer.PressOn(button.Node);
         var frames = new HashSet<string>();
         for (var i = 0; i < 96; i++)
         {
@@ -65,6 +67,7 @@ public sealed class HallTouchTests : HallSession
 
         Assert.Equal(["belt_band_1", "belt_band_2"], frames.Order(StringComparer.Ordinal));
         Assert.Equal(4, Played().Count(n => n == "belt"));
+        Assert.True(button.AnchoredPosition.Y < up.Y, "the button is not down while held");
 
         m_host.Pointer.Release();
         m_host.Step();
@@ -73,6 +76,34 @@ public sealed class HallTouchTests : HallSession
 
         Assert.Equal(stopped, band.Sprite!.Name);
         Assert.Equal(4, Played().Count(n => n == "belt"));
+        Assert.Equal(up, button.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_tap_on_the_plane_taxis_it_along_the_apron_and_home_again_and_taps_meanwhile_neither_restart_nor_sound()
+    {
+        var plane = Hall("ApronPlane");
+        var home = plane.AnchoredPosition;
+        var touch = Play.Find("Plane")!;
+
+        m_host.Pointer.Tap(touch);
+        var furthest = home.X;
+        for (var i = 0; i < 8; i++)
+        {
+            m_host.RunSeconds(0.5f);
+            furthest = Math.Min(furthest, plane.AnchoredPosition.X);
+            m_host.Pointer.Tap(touch);
+        }
+
+        Assert.True(home.X - furthest > 500, $"the plane rolled only {home.X - furthest} units");
+        Assert.Equal(["taxi"], Played().Where(n => n == "taxi"));
+        m_host.RunSeconds(2f);
+        Assert.Equal(home, plane.AnchoredPosition);
+
+        m_host.Pointer.Tap(touch);
+        m_host.RunSeconds(1f);
+        Assert.Equal(2, Played().Count(n => n == "taxi"));
+        Assert.True(plane.AnchoredPosition.X < home.X, "a tap once the plane is home does not taxi it again");
     }
 
     [Fact]
@@ -135,6 +166,8 @@ public sealed class HallTouchTests : HallSession
         Assert.Same(Thing("Agent"), Thing("Passport").Parent);
         Assert.Equal("passport_stamped", Thing("Passport").Node.GetComponent<Image>()!.Sprite!.Name);
     }
+
+    private RectTransform Hall(string path) => Play.Parent!.Find("Hall/" + path)!.Rect;
 
     private static Vector2 CanvasPoint(SceneNode node) => (PointerSimulator.ScreenPointOf(node) - new Vector2(640, 360)) * 1.5f;
 
