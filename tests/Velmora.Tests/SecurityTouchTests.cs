@@ -106,6 +106,7 @@ public sealed class SecurityTouchTests : HallSession
         var underTip = canvas.Marks.Where(m => m.Node.ActiveSelf && PointerSimulator.ScreenPointOf(m.Node) == PointerSimulator.ScreenPointOf(crayon.Find("Tip")!)).ToList();
         Assert.Single(underTip);
         Assert.Equal(new Color(0x30 / 255f, 0x70 / 255f, 0xE0 / 255f, 1f), underTip[0].Color);
+        Assert.Equal("crayon_mark", underTip[0].Sprite!.Name);
         Assert.Same(surface, underTip[0].Node.Parent);
         Assert.Contains("crayon", Played());
     }
