@@ -104,6 +104,22 @@ public sealed class ConveyTests : IDisposable
         AssertNear(saved + new Vector2(100, 0), At("Suitcase"), tolerance: 5f);
     }
 
+    [Fact]
+    public void A_bag_lifted_off_the_belt_stays_under_the_finger()
+    {
+        m_scene.Launch();
+        m_scene.Controller.ProcessComponentInteraction(m_scene.Object("Bag"));
+        m_scene.Host.RunSeconds(1f);
+
+        m_scene.Host.Pointer.PressOn(m_scene.Object("Bag").Node);
+        m_scene.Host.Pointer.MoveTo(new Vector2(960, 900));
+        var held = At("Bag");
+        m_scene.Host.RunSeconds(0.5f);
+
+        Assert.Equal("Play", m_scene.Object("Bag").Node.Parent!.Name);
+        Assert.Equal(held, At("Bag"));
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("[[40, 0]]")]
