@@ -23,8 +23,6 @@ public sealed class CPathwayable
     /// <summary>The current point on the path.</summary>
     public Vector2 Cur { get; set; }
 
-    public int LegCount => m_wayPoints.Length;
-
     /// <summary>The index of the leg being travelled.</summary>
     public int CurrentLeg => m_curIdx;
 
