@@ -32,6 +32,7 @@ public abstract class KivChildArranger : KivComponentBase, IUpdateableComponent
             return;
         }
 
+        BeforeBuild();
         m_children.Clear();
         for (var i = 0; i < m_childCount; i++)
         {
@@ -39,6 +40,11 @@ public abstract class KivChildArranger : KivComponentBase, IUpdateableComponent
         }
 
         m_arrangement = Build(m_children);
+    }
+
+    /// <summary>Called when the children have changed, before they are collected in sibling order.</summary>
+    protected virtual void BeforeBuild()
+    {
     }
 
     /// <summary>The row for <paramref name="children"/>, in sibling order; the list is reused after the call.</summary>
