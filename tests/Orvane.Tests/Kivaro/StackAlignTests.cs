@@ -18,7 +18,7 @@ public sealed class StackAlignTests : IDisposable
           ] }
         ] },
         { "name": "Belt", "rect": { "pos": [300, 0] }, "components": [{ "type": "KivObject" }], "children": [
-          { "name": "Tray", "rect": { "size": [400, 100] }, "components": [{ "type": "KivAllignable" }], "children": [
+          { "name": "Tray", "rect": { "size": [400, 100] }, "components": [{ "type": "KivAllignable", "m_spacing": 10, "m_duration": 0.1 }], "children": [
             { "name": "Satchel", "rect": { "pos": [150, 30], "size": [50, 30] }, "components": [{ "type": "KivObject", "m_isSaveable": true }] },
             { "name": "Suitcase", "rect": { "pos": [-150, 0], "size": [100, 60] }, "components": [{ "type": "KivObject", "m_isSaveable": true }] }
           ] }

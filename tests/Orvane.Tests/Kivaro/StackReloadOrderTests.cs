@@ -3,7 +3,7 @@ using Orvane.Kivaro;
 
 namespace Orvane.Tests.Kivaro;
 
-/// <summary>Crates stuck onto a shelf one by one, in another order than the scene file lists them.</summary>
+/// <summary>Crates stuck onto a shelf one by one, in another order than the scene file lists them, and a reload.</summary>
 public sealed class StackReloadOrderTests : IDisposable
 {
     private const string Hall = """
