@@ -109,16 +109,18 @@ public sealed class StackAlignTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""[{ "type": "KivStackable" }, { "type": "KivAllignable" }]""", true)]
-    [InlineData("""[{ "type": "KivStackable" }]""", false)]
-    public void A_stacker_and_an_aligner_on_one_node_are_reported(string components, bool reported)
+    [InlineData("""[{ "type": "KivStackable" }, { "type": "KivAllignable" }]""", "KivStackable and KivAllignable")]
+    [InlineData("""[{ "type": "KivAllignable" }, { "type": "KivMovable", "m_points": [[0, 0], [10, 0]] }]""", "KivAllignable and KivMovable")]
+    [InlineData("""[{ "type": "KivStackable" }, { "type": "KivMovable", "m_points": [[0, 0], [10, 0]] }]""", "KivStackable and KivMovable")]
+    [InlineData("""[{ "type": "KivStackable" }]""", null)]
+    public void Two_of_a_stacker_an_aligner_and_a_conveyor_on_one_node_are_reported(string components, string? reported)
     {
         using var scene = new PlayContent($$"""
             { "name": "Shelf", "components": [{ "type": "KivObject" }], "children": [{ "name": "Top", "components": {{components}} }] }
             """);
 
         Assert.Equal(
-            reported ? ["scenes/play.json: /Canvas/Play/Shelf/Top: a KivStackable and a KivAllignable on one node both place its children; put them on different nodes"] : [],
+            reported != null ? [$"scenes/play.json: /Canvas/Play/Shelf/Top: {reported} on one node all place its children; put them on different nodes"] : [],
             scene.Check());
     }
 
