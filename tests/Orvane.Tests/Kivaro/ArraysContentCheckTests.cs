@@ -7,6 +7,8 @@ public sealed class ArraysContentCheckTests
     [InlineData("""{ "type": "KivArrayable", "m_maxSize": "big" }""", "m_maxSize: expected a number, got the string \"big\"")]
     [InlineData("""{ "type": "KivArrayable", "m_keyData": [{ "m_id": "bus", "m_valueData": { "m_id": "red" } }] }""", "m_keyData/0/m_valueData: expected a list, got an object")]
     [InlineData("""{ "type": "KivArrayable", "m_selectKeyEvs": [{ "m_ids": ["a"], "m_selectEvs": [{ "m_delta": 1.5 }] }] }""", "m_selectKeyEvs/0/m_selectEvs/0/m_delta: expected a whole number (int), got the number 1.5")]
+    [InlineData("""{ "type": "KivSelection", "m_hasSelectedEv": 1 }""", "m_hasSelectedEv: expected true or false, got the number 1")]
+    [InlineData("""{ "type": "KivSelection", "m_sprites": [3] }""", "m_sprites/0: expected a sprite path, got the number 3")]
     [InlineData("""{ "type": "KivSequential", "m_hasDoneEv": "yes" }""", "m_hasDoneEv: expected true or false, got the string \"yes\"")]
     [InlineData("""{ "type": "KivSequential", "m_sequences": "Step1" }""", "m_sequences: expected a list, got the string \"Step1\"")]
     public void A_wrongly_typed_field_is_reported_with_its_place(string component, string problem)

@@ -5,7 +5,11 @@ namespace Orvane.Tests.Kivaro;
 /// <summary>A picture story of three steps: each enters and leaves with a tween, advancing on "next", with an event once the last has entered.</summary>
 public sealed class SequentialTests : IDisposable
 {
-    private readonly PlayContent m_scene = new($$"""
+    private PlayContent m_scene = new(Story(remote: """{ "type": "KivObject" }, { "type": "Probe" }"""));
+
+    public void Dispose() => m_scene.Dispose();
+
+    private static string Story(string remote) => $$"""
         { "name": "Story", "components": [
             { "type": "KivObject" },
             { "type": "KivSequential", "m_startTweenId": "tw_in", "m_doneTweenId": "tw_out", "m_hasDoneEv": true,
@@ -13,10 +17,8 @@ public sealed class SequentialTests : IDisposable
               "m_sequences": ["/Canvas/Play/Story/Step1", "/Canvas/Play/Story/Step2", "/Canvas/Play/Story/Step3"],
               "m_sequenceEvs": [{ "m_type": 1, "m_senderId": "remote", "m_eventId": "next" }] }
           ], "children": [{{Step("Step1")}}, {{Step("Step2")}}, {{Step("Step3")}}] },
-        { "name": "Remote", "components": [{ "type": "KivObject" }, { "type": "Probe" }] }
-        """);
-
-    public void Dispose() => m_scene.Dispose();
+        { "name": "Remote", "components": [{{remote}}] }
+        """;
 
     private static string Step(string name) => $$"""
         { "name": "{{name}}", "components": [
@@ -78,5 +80,25 @@ public sealed class SequentialTests : IDisposable
         Next();
         m_scene.Host.RunSeconds(0.3f);
         Assert.Equal("Step2", Shown());
+    }
+
+    [Fact]
+    public void Frames_while_one_step_leaves_and_the_next_enters_allocate_nothing()
+    {
+        // No probe: it writes a line every frame.
+        m_scene.Dispose();
+        m_scene = new(Story(remote: """{ "type": "KivObject" }"""));
+        m_scene.Launch();
+        m_scene.Host.RunSeconds(0.3f);
+        Next();
+        m_scene.Host.RunSeconds(0.4f);
+        Next();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m_scene.Host.RunSeconds(0.4f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal("Step3", Shown());
     }
 }
