@@ -14,7 +14,7 @@ public sealed class SequentialTests : IDisposable
             { "type": "KivObject" },
             { "type": "KivSequential", "m_startTweenId": "tw_in", "m_doneTweenId": "tw_out", "m_hasDoneEv": true,
               "m_onDoneEv": { "m_senderId": "story", "m_eventId": "story_told" },
-              "m_sequences": ["/Canvas/Play/Story/Step1", "/Canvas/Play/Story/Step2", "/Canvas/Play/Story/Step3"],
+              "m_sequences": ["Step1", "Step2", "Step3"],
               "m_sequenceEvs": [{ "m_type": 1, "m_senderId": "remote", "m_eventId": "next" }] }
           ], "children": [{{Step("Step1")}}, {{Step("Step2")}}, {{Step("Step3")}}] },
         { "name": "Remote", "components": [{{remote}}] }

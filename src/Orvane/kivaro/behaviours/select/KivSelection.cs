@@ -2,19 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
-using Orvane.UI;
 
 namespace Orvane.Kivaro;
 
 /// <summary>
 /// A strip of pictures made from one pattern item; a tap picks the item nearest the finger and sends an event
 /// naming its place in the strip, counted from 1. Each copy of the pattern sits <see cref="m_itemSpacing"/> further
-/// along than the one before it; with no spacing the scene data lays them out.
+/// along than the one before it.
 /// </summary>
 public sealed class KivSelection : KivComponentActive
 {
-    public SwipeAxis m_axis;
-    public Vector2 m_limit;
     public Image? m_reference;
     public Sprite?[] m_sprites = [];
     public bool m_hasSelectedEv;
