@@ -122,4 +122,18 @@ public sealed class ArrayableTests : IDisposable
         Send("blue");
         Assert.EndsWith("plane_blue", Picture.SpriteName(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Brought_back_after_being_destroyed_it_looks_as_designed_but_keeps_its_picture()
+    {
+        Run(Sign());
+        Send("next");
+        Assert.Equal(0.5f, Picture.Alpha());
+
+        Arrayable.Reinit();
+
+        Assert.Equal(0f, Picture.Alpha());
+        Assert.Equal("bus", Arrayable.Key);
+        Assert.EndsWith("bus_red", Picture.SpriteName(), StringComparison.Ordinal);
+    }
 }

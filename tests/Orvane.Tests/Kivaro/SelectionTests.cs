@@ -5,7 +5,8 @@ namespace Orvane.Tests.Kivaro;
 
 /// <summary>
 /// A strip of three suitcases, 100 pixels apart, whose tap sends "pick1" … "pick3"; a tag shows the picked colour
-/// and keeps it.
+/// and keeps it. The cases hang from the strip's left edge, so an item's anchored position is not where it sits in the
+/// strip: a tap measured against the former would pick the first case when the finger is on the third.
 /// </summary>
 public sealed class SelectionTests : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class SelectionTests : IDisposable
             { "type": "Image", "m_color": "#00000000" },
             { "type": "KivSelection", "m_reference": "Case", "m_sprites": ["pics/red", "pics/green", "pics/blue"], "m_itemSpacing": [100, 0],
               "m_hasSelectedEv": true, "m_onSelectedEv": { "m_senderId": "strip", "m_eventId": "pick" } }
-          ], "children": [{ "name": "Case", "rect": { "pos": [-100, 0], "size": [80, 80] }, "components": [{ "type": "Image" }] }] },
+          ], "children": [{ "name": "Case", "rect": { "anchor": [0, 0.5], "pos": [100, 0], "size": [80, 80] }, "components": [{ "type": "Image" }] }] },
         { "name": "Tag", "rect": { "pos": [0, -400], "size": [10, 10] }, "components": [
             { "type": "KivObject", "m_isSaveable": true },
             { "type": "Image" },
@@ -50,7 +51,7 @@ public sealed class SelectionTests : IDisposable
         Assert.Equal(["Case", "Case1", "Case2"], items.Select(i => i.Node.Name));
         Assert.Equal(["red", "green", "blue"], items.Select(i => i.Node.GetComponent<Platform.Image>()!.SpriteName()));
 
-        Assert.Equal(["pick3"], TapAt(190, 20));
+        Assert.Equal(["pick3"], TapAt(200, 0));
         Assert.Equal("blue", TagPicture);
 
         m_scene.SaveAndRelaunch();
