@@ -25,7 +25,7 @@ public sealed class IdleLoopStartTweenRule : ISceneContentRule
                 }
 
                 var loops = new List<ITween>();
-                CollectEndlessTweens(owner.Node, loops);
+                EndlessTweens.Collect(owner.Node, loops);
                 foreach (var id in reaction.m_onStartTweenIds)
                 {
                     if (loops.Exists(t => t.TweenId.IsEqual(id)))
@@ -39,30 +39,4 @@ public sealed class IdleLoopStartTweenRule : ISceneContentRule
 
     private static bool SavesLastTween(KivAudioVisual reaction) =>
         Array.Exists(reaction.m_audioVisualEvs, r => r != null && !string.IsNullOrEmpty(r.m_tween.m_tweenId) && !r.m_tween.m_shouldStop);
-
-    /// <summary>The object's own tweens that repeat without end: its node's and its plain child nodes', not a nested object's.</summary>
-    private static void CollectEndlessTweens(SceneNode node, List<ITween> loops)
-    {
-        foreach (var component in node.Components)
-        {
-            var loop = component switch
-            {
-                TweenPropertyComponent property => property.m_loopData,
-                TweenSpriteAnim animation => animation.m_loopData,
-                _ => (LoopData?)null,
-            };
-            if (loop?.m_loopCount < 0)
-            {
-                loops.Add((ITween)component);
-            }
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (child.GetComponent<KivObject>() == null)
-            {
-                CollectEndlessTweens(child, loops);
-            }
-        }
-    }
 }
