@@ -77,4 +77,28 @@ public sealed class ShelfTests : IDisposable
         Assert.Null(m_scene.Object("Cup").Parent);
         Assert.Equal(0f, ShelfX);
     }
+
+    [Fact]
+    public void Frames_of_a_gliding_shelf_and_of_a_finger_held_on_it_allocate_nothing()
+    {
+        var pointer = m_scene.Host.Pointer;
+        Swipe(PointerSimulator.ScreenPointOf(m_scene.Object("Cup").Node), new Vector2(0, 400));
+        pointer.Press(PointerSimulator.ScreenPointOf(m_scene.Object("Sign").Node));
+        pointer.MoveBy(new Vector2(-50, 0));
+
+        long Measure()
+        {
+            m_scene.Host.RunFrames(10);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            m_scene.Host.RunFrames(30);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0L, Measure());
+        pointer.MoveBy(new Vector2(-400, 0), steps: 2);
+        pointer.Release();
+        var released = ShelfX;
+        Assert.Equal(0L, Measure());
+        Assert.True(ShelfX < released, "the shelf glides while it is measured");
+    }
 }
