@@ -79,6 +79,24 @@ public sealed class ShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_thing_given_another_parent_object_stops_scrolling_the_shelf_and_scrolls_it_again_once_back()
+    {
+        var sign = m_scene.Object("Sign");
+        var shelf = m_scene.Object("Shelf");
+        sign.SetParent(null);
+        m_scene.Host.Step();
+        Swipe(PointerSimulator.ScreenPointOf(sign.Node), new Vector2(-300, 0));
+        m_scene.Host.RunFrames(60);
+        Assert.Equal(0f, ShelfX);
+
+        sign.SetParent(shelf);
+        m_scene.Host.Step();
+        m_scene.Host.Pointer.Press(PointerSimulator.ScreenPointOf(sign.Node));
+        m_scene.Host.Pointer.MoveBy(new Vector2(-300, 0));
+        Assert.Equal(-300f, ShelfX, 1e-3f);
+    }
+
+    [Fact]
     public void Frames_of_a_gliding_shelf_and_of_a_finger_held_on_it_allocate_nothing()
     {
         var pointer = m_scene.Host.Pointer;
