@@ -119,6 +119,13 @@ internal sealed class SceneRenderer(ISpriteTextures textures, TextRenderer texts
         var bottomRight = Vector2.Transform(new Vector2(r.XMax, r.YMin), frame.World);
         var topRight = Vector2.Transform(new Vector2(r.XMax, r.YMax), frame.World);
         var topLeft = Vector2.Transform(new Vector2(r.XMin, r.YMax), frame.World);
+
+        // Wholly outside its masks, as most of a long scrolled list is: not worth a quad the scissor would drop.
+        if (frame.Clip.Clips && frame.Clip.Intersect(ClipRect.Around(bottomLeft, bottomRight, topRight, topLeft)).IsEmpty)
+        {
+            return;
+        }
+
         if (image.Sprite is { } sprite && textures.TryResolve(sprite, out var texture, out var uvTop, out var uvBottom))
         {
             m_batch.Quad(texture, bottomLeft, bottomRight, topRight, topLeft, uvTop, uvBottom, color);
