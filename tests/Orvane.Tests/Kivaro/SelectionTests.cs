@@ -16,7 +16,7 @@ public sealed class SelectionTests : IDisposable
         { "name": "Strip", "rect": { "size": [400, 100] }, "components": [
             { "type": "KivObject" },
             { "type": "Image", "m_color": "#00000000" },
-            { "type": "KivSelection", "m_reference": "Case", "m_sprites": ["pics/red", "pics/green", "pics/blue"], "m_itemSpacing": [100, 0],
+            { "type": "KivSelection", "m_axis": 0, "m_limit": [-200, 0], "m_reference": "Case", "m_sprites": ["pics/red", "pics/green", "pics/blue"], "m_itemSpacing": [100, 0],
               "m_hasSelectedEv": true, "m_onSelectedEv": { "m_senderId": "strip", "m_eventId": "pick" } }
           ], "children": [{ "name": "Case", "rect": { "anchor": [0, 0.5], "pos": [100, 0], "size": [80, 80] }, "components": [{ "type": "Image" }] }] },
         { "name": "Tag", "rect": { "pos": [0, -400], "size": [10, 10] }, "components": [
@@ -41,6 +41,23 @@ public sealed class SelectionTests : IDisposable
         m_scene.Host.Pointer.Tap(s_first + new Vector2(x, y));
         m_scene.Host.Step();
         return m_scene.Heard("pick1", "pick2", "pick3");
+    }
+
+    [Fact]
+    public void A_swipe_scrolls_the_strip_no_further_than_its_limit_and_a_tap_then_picks_the_case_under_the_finger()
+    {
+        m_scene.Launch();
+        var strip = m_scene.Object("Strip").Node.Rect;
+        m_scene.Host.Pointer.Press(s_first + new Vector2(200, 0));
+        m_scene.Host.Pointer.MoveBy(new Vector2(-400, 0), steps: 8);
+        m_scene.Host.Pointer.Release();
+        m_scene.Host.RunSeconds(1f);
+
+        Assert.Equal(-200f, strip.AnchoredPosition.X, 0.5f);
+        Assert.Empty(m_scene.Heard("pick1", "pick2", "pick3"));
+
+        // The third case now sits where the first did.
+        Assert.Equal(["pick3"], TapAt(0, 0));
     }
 
     [Fact]

@@ -2,16 +2,20 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
+using Orvane.UI;
 
 namespace Orvane.Kivaro;
 
 /// <summary>
 /// A strip of pictures made from one pattern item; a tap picks the item nearest the finger and sends an event
-/// naming its place in the strip, counted from 1. Each copy of the pattern sits <see cref="m_itemSpacing"/> further
-/// along than the one before it.
+/// naming its place in the strip, counted from 1, and a swipe scrolls the strip along its axis within its limits,
+/// gliding on after a flick. Each copy of the pattern sits <see cref="m_itemSpacing"/> further along than the one
+/// before it.
 /// </summary>
-public sealed class KivSelection : KivComponentActive
+public sealed class KivSelection : KivComponentActive, IUpdateableComponent
 {
+    public SwipeAxis m_axis;
+    public Vector2 m_limit;
     public Image? m_reference;
     public Sprite?[] m_sprites = [];
     public bool m_hasSelectedEv;
@@ -26,6 +30,7 @@ public sealed class KivSelection : KivComponentActive
 
     // Made once: a tap sends one of these rather than building an id.
     private BaseSenderEv[] m_selectedEvs = [];
+    private CScrollable? m_scrollable;
 
     /// <summary>The items, the pattern first, in the order of <see cref="m_sprites"/>.</summary>
     public IReadOnlyList<RectTransform> Items => m_items;
@@ -37,9 +42,22 @@ public sealed class KivSelection : KivComponentActive
         var owner = Owner!;
         owner.InitGestureHandler();
         owner.Gestures!.SetTappable();
+        owner.Gestures.SetDraggable();
         owner.Gestures.OnTapListeners += OnTap;
+        owner.Gestures.OnStartSwipeListeners += OnBeginScroll;
+        owner.Gestures.OnSwipingListeners += OnScroll;
+        owner.Gestures.OnEndSwipeListeners += OnEndScroll;
+        m_scrollable = new CScrollable(m_selectionArea, m_axis, m_limit);
         BuildItems(owner);
     }
+
+    public void UpdateComponent(float dt) => m_scrollable?.UpdateScroll(dt);
+
+    public void OnBeginScroll(SwipeEventData ev) => m_scrollable?.OnBeginScroll();
+
+    public void OnScroll(SwipeEventData ev) => m_scrollable?.OnScroll(ev.Delta);
+
+    public void OnEndScroll(SwipeEventData ev) => m_scrollable?.OnEndScroll();
 
     /// <summary>Taps count whether or not the strip is active: choosing is what the strip is for.</summary>
     public void OnTap(Vector2 pos)
