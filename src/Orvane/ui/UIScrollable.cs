@@ -19,6 +19,7 @@ public sealed class UIScrollable : Behaviour
     private float m_left;
     private float m_right;
     private Vector2 m_delta;
+    private bool m_toldUnset;
 
     protected override void Awake()
     {
@@ -33,6 +34,13 @@ public sealed class UIScrollable : Behaviour
 
     private void UpdateLimit()
     {
+        // Said at the first frame rather than on waking: code that adds the strip sets its reference just after.
+        if (m_reference == null && !m_toldUnset)
+        {
+            m_toldUnset = true;
+            Log.Warning($"UIScrollable on {Node.Path}: m_reference is not set; the strip does not scroll");
+        }
+
         if (m_reference == null || m_rootTransform == null || m_rectTransform == null)
         {
             return;

@@ -120,6 +120,23 @@ public class ScrollTests
     }
 
     [Fact]
+    public void A_menu_strip_without_its_content_says_so_once_and_stays_put()
+    {
+        using var scene = Run();
+        var strip = AddBox(scene.Canvas, "Strip");
+        using var log = Platform.Log.Capture();
+        strip.AddComponent<UIScrollable>();
+
+        scene.Host.RunFrames(3);
+        scene.Pointer.Press(PointerSimulator.ScreenPointOf(strip));
+        scene.Pointer.MoveBy(new Vector2(-200f, 0f));
+
+        Assert.Equal(Vector2.Zero, strip.Rect.AnchoredPosition);
+        var warning = Assert.Single(log.Entries, static e => e.Level == Platform.LogLevel.Warning);
+        Assert.Contains("m_reference is not set", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_masked_item_outside_the_mask_is_not_hit_and_one_inside_is()
     {
         using var scene = Run();
