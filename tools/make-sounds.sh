@@ -448,3 +448,61 @@ song background_menu 75 4 8 \
     F3:0.5 C4:0.5 F4:0.5 A4:0.5 C5:0.5 A4:0.5 F4:0.5 C4:0.5 | A2:0.5 E3:0.5 A3:0.5 C4:0.5 E4:0.5 C4:0.5 A3:0.5 E3:0.5 |
     Bb2:0.5 F3:0.5 Bb3:0.5 D4:0.5 F4:0.5 D4:0.5 Bb3:0.5 F3:0.5 | C3:0.5 G3:0.5 C4:0.5 E4:0.5 G4:0.5 E4:0.5 C4:0.5 G3:0.5" \
   "bass 0 -16 F2:4 | D3:4 | Bb2:4 | C3:4 | F2:4 | A2:4 | Bb2:4 | C3:4"
+
+# ---------------------------------------------------------------------------------------------------------------
+# The café and shop's effects.
+
+# till_beep: a button on the till. A friendly "bip-bip", the second a fourth up, short and round.
+beep "$work/tbeep1.sox" 880 0.07
+beep "$work/tbeep2.sox" 1175 0.08
+sx -m -v 0.8 "$work/tbeep1.sox" -v 0.8 "|sox -R $work/tbeep2.sox -p pad 0.1" "$work/till_beep.sox"
+finish till_beep
+
+# coin: a coin paid into the till. Two quick bright bell notes up a fourth, the second left to ring.
+bell "$work/coin1.sox" B5 0.12
+bell "$work/coin2.sox" E6 0.5
+sx -m -v 0.5 "$work/coin1.sox" -v 0.5 "|sox -R $work/coin2.sox -p pad 0.08" "$work/coin.sox"
+finish coin
+
+# pour: a flavour bottle poured into the machine. A soft gurgling stream of low noise, and a hollow tone rising as
+# the cup fills, 0.8 s.
+sx -m -v 0.6 "$(gen synth 0.8 brownnoise gain -6 highpass 250 lowpass 1200 lowpass 1200 tremolo 11 60)" \
+  -v 0.3 "$(gen synth 0.8 sine 300/620 tremolo 11 40)" "$work/pour.sox" fade h 0.08 0.8 0.25
+finish pour
+
+# blend: the drink is made. A short, light whirr spinning up and down, then two bell notes up a fifth.
+sx -m -v 0.5 "$(gen synth 0.45 sine 260/380 tremolo 30 40)" \
+  -v 0.2 "$(gen synth 0.45 sine 780/1140 tremolo 30 40)" \
+  -v 0.1 "$(gen synth 0.45 pinknoise gain -6 highpass 800 lowpass 2500 lowpass 2500)" "$work/whirr.sox" fade h 0.08 0.45 0.15
+bell "$work/blend1.sox" C6 0.3
+bell "$work/blend2.sox" G6 0.45
+sx -m -v 0.5 "$work/whirr.sox" -v 0.35 "|sox -R $work/blend1.sox -p pad 0.4" -v 0.35 "|sox -R $work/blend2.sox -p pad 0.5" \
+  "$work/blend.sox"
+finish blend
+
+# sparkle: a little twinkle over a thing done well. Three tiny high notes running down, and a breath of shimmer.
+bell "$work/spk1.sox" E7 0.18
+bell "$work/spk2.sox" C7 0.18
+bell "$work/spk3.sox" G6 0.3
+sx -m -v 0.3 "$work/spk1.sox" -v 0.3 "|sox -R $work/spk2.sox -p pad 0.05" -v 0.3 "|sox -R $work/spk3.sox -p pad 0.1" \
+  -v 0.08 "$(gen synth 0.35 whitenoise gain -6 highpass 6000 lowpass 9000 tremolo 24 90 fade h 0.03 0.35 0.25)" "$work/sparkle.sox"
+finish sparkle
+
+# coffee: the coffee machine at work. A low, round hum with a puff of steam hissing in and fading, 1 s.
+sx -m -v 0.45 "$(gen synth 1 sine 120/110 tremolo 8 20)" \
+  -v 0.2 "$(gen synth 1 sine 360/330 tremolo 8 20)" \
+  -v 0.35 "$(gen synth 1 pinknoise gain -6 highpass 2000 lowpass 5000 lowpass 5000 fade h 0.3 1 0.5)" "$work/coffee.sox" fade h 0.1 1 0.3
+finish coffee
+
+# crunch: a bite of a cookie or an apple. A short, soft burst of bright noise crackling quickly, over a small low
+# thump of the bite, 0.22 s.
+sx -m -v 0.7 "$(gen synth 0.22 pinknoise gain -6 highpass 900 lowpass 4000 lowpass 4000 tremolo 22 60)" \
+  -v 0.4 "$(gen synth 0.08 brownnoise gain -6 highpass 120 lowpass 700 fade q 0.003 0.08 0.06)" "$work/crunch.sox" \
+  fade h 0.006 0.22 0.1
+finish crunch
+
+# tray_stack: a tray put on the stack. A light plastic clack and a smaller one as it settles on the others.
+sx -m -v 0.5 "$(gen synth 0.06 triangle 520 lowpass 2000 fade q 0.002 fade l 0 0.06 0.07)" \
+  -v 0.5 "$(gen synth 0.06 pinknoise gain -6 highpass 500 lowpass 3000 lowpass 3000 fade q 0.001 0.06 0.05)" "$work/clack.sox"
+sx -m -v 0.8 "$work/clack.sox" -v 0.4 "|sox -R $work/clack.sox -p pad 0.09" "$work/tray_stack.sox" fade q 0 0.15 0.01
+finish tray_stack
