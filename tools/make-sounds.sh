@@ -450,6 +450,42 @@ song background_menu 75 4 8 \
   "bass 0 -16 F2:4 | D3:4 | Bb2:4 | C3:4 | F2:4 | A2:4 | Bb2:4 | C3:4"
 
 # ---------------------------------------------------------------------------------------------------------------
+# The baggage claim.
+
+# carousel: the carousel goes round. A low, soft rumble of its slats (a hum with a slow wobble and a gentle tick of
+# joints going by, under a little brown-noise roll), in and out softly, 1.4 s; played again while it turns.
+sx -m -v 0.5 "$(gen synth 1.4 sine 90 tremolo 3 30)" \
+  -v 0.25 "$(gen synth 1.4 sine 270 tremolo 3 30)" \
+  -v 0.12 "$(gen synth 1.4 sine 450 tremolo 8 70)" \
+  -v 0.2 "$(gen synth 1.4 brownnoise gain -6 highpass 80 lowpass 700 lowpass 700)" "$work/carousel.sox" fade h 0.3 1.4 0.4
+finish carousel
+
+# buzzer: the carousel starts. A friendly "ding-dong" on two round tones, down a major third, soft at the edges.
+uhuh "$work/buzzer1.sox" E5 0.22
+uhuh "$work/buzzer2.sox" C5 0.32
+sx -m -v 0.8 "$work/buzzer1.sox" -v 0.8 "|sox -R $work/buzzer2.sox -p pad 0.24" "$work/buzzer.sox" fade q 0 0.56 0.06
+finish buzzer
+
+# bag_thump: a bag drops onto the carousel's slats. A soft padded thud with a little second bump.
+thud "$work/bag_thump1.sox" 0.22 200 80
+thud "$work/bag_thump2.sox" 0.12 230 100
+sx -m -v 1 "$work/bag_thump1.sox" -v 0.3 "|sox -R $work/bag_thump2.sox -p pad 0.13" "$work/bag_thump.sox" fade q 0 0.25 0.03
+finish bag_thump
+
+# trolley: the luggage trolley is pushed. A light wire-basket rattle, fluttering over a rolling hum, 0.6 s.
+sx -m -v 0.45 "$(gen synth 0.6 pinknoise gain -6 highpass 1500 lowpass 4500 lowpass 4500 tremolo 22 80)" \
+  -v 0.3 "$(gen synth 0.6 sine 130/150 tremolo 11 40)" "$work/trolley.sox" fade h 0.06 0.6 0.2
+finish trolley
+
+# found: a lost thing is given back. A happy rising chime: three bell notes up a major chord.
+bell "$work/found1.sox" C6 0.4
+bell "$work/found2.sox" E6 0.4
+bell "$work/found3.sox" G6 0.6
+sx -m -v 0.45 "$work/found1.sox" -v 0.45 "|sox -R $work/found2.sox -p pad 0.1" -v 0.45 "|sox -R $work/found3.sox -p pad 0.2" \
+  "$work/found.sox"
+finish found
+
+# ---------------------------------------------------------------------------------------------------------------
 # The café and shop's effects.
 
 # till_beep: a button on the till. A friendly "bip-bip", the second a fourth up, short and round.

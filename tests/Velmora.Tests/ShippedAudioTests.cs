@@ -14,6 +14,7 @@ public sealed class ShippedAudioTests
     public static TheoryData<string> Effects => new(
         "pop", "pickup", "drop", "land", "stick", "belt", "no", "hello", "stamp", "board_flip", "taxi", "rustle", "meow", "celebrate",
         "arch_beep", "arch_chime", "wand_beep", "scanner", "tray", "crayon", "sticker", "door",
+        "carousel", "buzzer", "bag_thump", "trolley", "found",
         "till_beep", "coin", "pour", "blend", "sparkle", "coffee", "crunch", "tray_stack");
 
     public static TheoryData<string, float, float> Music => new()
