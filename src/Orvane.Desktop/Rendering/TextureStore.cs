@@ -168,16 +168,9 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
             m_decoder.Start(texture);
         }
 
-        for (var i = 0; i < ready.Count; i++)
+        foreach (var texture in ready)
         {
-            if (m_decoder.Take(ready[i]) is { } picture)
-            {
-                m_slots[ready[i]] = new Slot(picture.Upload(), 0, 0, Alone: true);
-            }
-            else
-            {
-                m_failed.Add(ready[i]);
-            }
+            KeepAlone(texture, m_decoder.Take(texture)?.Upload(), out _);
         }
     }
 
@@ -276,29 +269,40 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     private bool TryLoadAlone(Texture texture, out Slot slot)
     {
         slot = default;
-        if (texture.WhiteSquare != null && !m_failed.Contains(texture) && m_decoder.Take(texture) is { } ready)
-        {
-            slot = new Slot(ready.Upload(), 0, 0, Alone: true);
-            m_slots[texture] = slot;
-            return true;
-        }
+        return !m_failed.Contains(texture)
+            && KeepAlone(texture, texture.WhiteSquare != null ? m_decoder.Take(texture)?.Upload() : UploadLoose(texture), out slot);
+    }
 
-        if (m_failed.Contains(texture) || texture.WhiteSquare != null || PixelsOf(texture) is not { } pixels)
+    /// <summary>Keeps a texture of its own in its slot, or marks the texture failed when it could not be uploaded.</summary>
+    private bool KeepAlone(Texture texture, GpuTexture? gpu, out Slot slot)
+    {
+        slot = default;
+        if (gpu == null)
         {
             m_failed.Add(texture);
             return false;
         }
 
-        // One spare row at the bottom holds the white spot, so plain rectangles after this sprite keep the batch.
+        slot = new Slot(gpu, 0, 0, Alone: true);
+        m_slots[texture] = slot;
+        return true;
+    }
+
+    /// <summary>A loose picture on a texture of its own, with a spare row at the bottom for the white spot.</summary>
+    private static GpuTexture? UploadLoose(Texture texture)
+    {
+        if (PixelsOf(texture) is not { } pixels)
+        {
+            return null;
+        }
+
+        // The white spot keeps plain rectangles after this sprite in the batch.
         var width = texture.Width;
         var height = texture.Height + AtlasLayout.WhiteSize;
         var withWhite = new byte[width * height * 4];
         pixels.CopyTo(withWhite, 0);
         withWhite.AsSpan(pixels.Length).Fill(255);
-        var gpu = GpuTexture.Upload(withWhite, width, height, PixelFormat.UncompressedR8G8B8A8, new Vector2(width / 2f, texture.Height + (AtlasLayout.WhiteSize / 2f)));
-        slot = new Slot(gpu, 0, 0, Alone: true);
-        m_slots[texture] = slot;
-        return true;
+        return GpuTexture.Upload(withWhite, width, height, PixelFormat.UncompressedR8G8B8A8, new Vector2(width / 2f, texture.Height + (AtlasLayout.WhiteSize / 2f)));
     }
 
     /// <summary>Premultiplied RGBA of a texture, or none with a warning when its file cannot be decoded.</summary>
