@@ -152,6 +152,7 @@ internal sealed partial class SceneFileBuilder
         fields.Normalise(component);
         node.AddComponent(component);
         ReadFields(component, fields, json, path, node, structSlot: null, skipType: true);
+        NoteBinding(component, path);
     }
 
     private void ReadActive(SceneNode node, JsonElement json, JsonPath path)

@@ -71,5 +71,6 @@ internal sealed partial class SceneFileBuilder
         }
 
         ReadFields(component, SceneDataFields.Of(component.GetType()), json, path, node, structSlot: null, skipType: false);
+        NoteBinding(component, path, json);
     }
 }

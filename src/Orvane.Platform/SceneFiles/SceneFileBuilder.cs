@@ -53,6 +53,7 @@ internal sealed partial class SceneFileBuilder
         }
 
         builder.ResolvePending();
+        builder.BindNoted();
         return builder.m_roots;
     }
 
@@ -73,6 +74,7 @@ internal sealed partial class SceneFileBuilder
         }
 
         builder.ResolvePending();
+        builder.BindNoted();
         return root;
     }
 }
