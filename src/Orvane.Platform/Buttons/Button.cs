@@ -35,23 +35,21 @@ public sealed class Button : Behaviour, ISceneFileBound
     private Vector3 m_restScale;
     private Vector3 m_heldScale;
 
+    /// <summary>The node's scale while held, as a fraction of its scale at rest; 1 shows no press, and it is more than 0.</summary>
     public float PressScale
     {
         get => m_pressScale;
-        set => m_pressScale = value;
+        set => m_pressScale = IsUsableScale(value) ? value : 1f;
     }
 
-    /// <summary>Whether a pointer holds the button down (a drag that began on it ends the look of a press, not the hold).</summary>
-    public bool IsHeld => m_pointersDown > 0;
-
-    void ISceneFileBound.Bind(SceneFileBindingReport? report) => BindCalls(report);
+    void ISceneFileBound.Bind(SceneFileBindingReport? report) => BindSceneData(report);
 
     protected internal override void Awake()
     {
         // A copy of a template binds here: its template's file was checked when it was built.
         if (!m_isBound)
         {
-            BindCalls(report: null);
+            BindSceneData(report: null);
         }
 
         m_feedback = Node.GetComponent<IButtonFeedback>();
@@ -62,13 +60,22 @@ public sealed class Button : Behaviour, ISceneFileBound
         m_trigger.AddListener(PointerEventKind.BeginDrag, OnBeginDrag);
     }
 
-    private void BindCalls(SceneFileBindingReport? report)
+    private void BindSceneData(SceneFileBindingReport? report)
     {
+        // 0 would make the button vanish under the finger, and a negative scale turns it inside out.
+        if (!IsUsableScale(m_pressScale))
+        {
+            report?.Key("m_pressScale").Problem("a press scale is more than 0 (0.92 shrinks a little, 1 shows no press)");
+            m_pressScale = 1f;
+        }
+
         m_downCalls = BindPhase(m_onPointerDown, report?.Key("m_onPointerDown"));
         m_upCalls = BindPhase(m_onPointerUp, report?.Key("m_onPointerUp"));
         m_clickCalls = BindPhase(m_onClick, report?.Key("m_onClick"));
         m_isBound = true;
     }
+
+    private static bool IsUsableScale(float scale) => float.IsFinite(scale) && scale > 0f;
 
     private static BoundButtonCall[] BindPhase(List<ButtonCall> calls, SceneFileBindingReport? report)
     {

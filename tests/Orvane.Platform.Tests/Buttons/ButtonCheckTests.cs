@@ -66,6 +66,21 @@ public sealed class ButtonCheckTests
     }
 
     [Fact]
+    public void A_press_scale_of_0_or_less_is_reported_and_the_button_then_shows_no_press()
+    {
+        using var content = Content("\"m_pressScale\": -0.5");
+
+        var check = ContentCheck.Run(content.Root, new ComponentRegistry([typeof(Probe).Assembly]), content.Resources);
+        var (host, _, button) = Start(content);
+        host.Pointer.PressOn(button);
+
+        Assert.Equal(
+            [$"scenes/{Name}.json: {ButtonPath}/m_pressScale: a press scale is more than 0 (0.92 shrinks a little, 1 shows no press)"],
+            check.Problems.Select(p => p.ToString()));
+        Assert.Equal(System.Numerics.Vector3.One, button.Rect.LocalScale);
+    }
+
+    [Fact]
     public void A_template_s_bad_call_is_reported_once_in_its_own_file_and_an_override_only_for_what_it_sets()
     {
         using var content = new ContentFolder("""{ "scenes": ["menu"] }""")
