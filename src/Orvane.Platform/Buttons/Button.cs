@@ -28,7 +28,6 @@ public sealed class Button : Behaviour, ISceneFileBound
     private BoundButtonCall[] m_upCalls = s_noCalls;
     private BoundButtonCall[] m_clickCalls = s_noCalls;
     private bool m_isBound;
-    private EventTrigger? m_trigger;
     private IButtonFeedback? m_feedback;
     private int m_pointersDown;
     private bool m_isShownPressed;
@@ -53,11 +52,12 @@ public sealed class Button : Behaviour, ISceneFileBound
         }
 
         m_feedback = Node.GetComponent<IButtonFeedback>();
-        m_trigger = Node.GetComponent<EventTrigger>() ?? Node.AddComponent<EventTrigger>();
-        m_trigger.AddListener(PointerEventKind.PointerDown, OnPointerDown);
-        m_trigger.AddListener(PointerEventKind.PointerUp, OnPointerUp);
-        m_trigger.AddListener(PointerEventKind.PointerClick, OnClick);
-        m_trigger.AddListener(PointerEventKind.BeginDrag, OnBeginDrag);
+        // The node's own trigger, shared with a drag or gesture handler on it, so both hear one finger.
+        var trigger = Node.GetComponent<EventTrigger>() ?? Node.AddComponent<EventTrigger>();
+        trigger.AddListener(PointerEventKind.PointerDown, OnPointerDown);
+        trigger.AddListener(PointerEventKind.PointerUp, OnPointerUp);
+        trigger.AddListener(PointerEventKind.PointerClick, OnClick);
+        trigger.AddListener(PointerEventKind.BeginDrag, OnBeginDrag);
     }
 
     private void BindSceneData(SceneFileBindingReport? report)
