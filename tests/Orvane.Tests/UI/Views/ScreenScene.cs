@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Orvane.Platform;
 using Orvane.Tests.Kivaro;
 using Orvane.UI;
@@ -18,10 +19,11 @@ internal sealed class ScreenScene : IDisposable
 
     private readonly PlayContent m_content = new("");
 
-    public ScreenScene(bool isStackable = false, int transitionType = 0, string? screens = null)
+    /// <param name="withJournal">Without it, the scene holds only the framework's components, as the content check knows them.</param>
+    public ScreenScene(bool isStackable = false, int transitionType = 0, string? screens = null, bool withJournal = true)
     {
         screens ??= string.Join(", ", Screen("Menu", "menu", isDefault: true), Screen("Shop", "shop"), Screen("Settings", "settings", showId: "OnShowScreen"));
-        var listed = new List<string> { "\"/Starter/Screens\"" };
+        var listed = withJournal ? new List<string> { "\"/Starter/Screens\"" } : [];
         foreach (var node in System.Text.Json.JsonDocument.Parse($"[{screens}]").RootElement.EnumerateArray())
         {
             listed.Add($"\"/Canvas/{node.GetProperty("name").GetString()}\"");
@@ -32,7 +34,7 @@ internal sealed class ScreenScene : IDisposable
             { "nodes": [
               { "name": "Engine", "components": [{ "type": "OrvEngine", "m_systemPrefabs": ["systems/persisters", "systems/play", "systems/audio"] }] },
               { "name": "Starter", "components": [{ "type": "SceneStarter", "m_sceneControllerObjs": ["/Starter/Screens"] }],
-                "children": [{ "name": "Screens", "components": [{ "type": "ViewJournal" }, { "type": "CScreenManager",
+                "children": [{ "name": "Screens", "components": [{{(withJournal ? "{ \"type\": \"ViewJournal\" }, " : "")}}{ "type": "CScreenManager",
                   "m_transitionType": {{transitionType}}, "m_isStackable": {{(isStackable ? "true" : "false")}}, "m_viewComponents": [{{string.Join(", ", listed)}}] }] }] },
               { "name": "Canvas", "components": [{ "type": "Canvas" }, { "type": "CanvasScaler", "m_scaleMode": 1, "m_referenceResolution": [1920, 1080] }],
                 "children": [
@@ -72,6 +74,28 @@ internal sealed class ScreenScene : IDisposable
     }
 
     public List<string> Check() => m_content.Check();
+
+    /// <summary>Sets the fields <paramref name="fields"/> (JSON object members) on the component of the node at <paramref name="nodePath"/>.</summary>
+    public void Edit(string nodePath, string componentType, string fields)
+    {
+        var file = Path.Join(m_content.ContentRoot, "scenes", "play.json");
+        var root = JsonNode.Parse(File.ReadAllText(file))!;
+        JsonNode? node = null;
+        var siblings = root["nodes"]!.AsArray();
+        foreach (var name in nodePath.Split('/'))
+        {
+            node = siblings.Single(n => (string?)n!["name"] == name)!;
+            siblings = node["children"]?.AsArray() ?? [];
+        }
+
+        var component = node!["components"]!.AsArray().Single(c => (string?)c!["type"] == componentType)!;
+        foreach (var (key, value) in JsonNode.Parse($"{{{fields}}}")!.AsObject().ToList())
+        {
+            component[key] = value?.DeepClone();
+        }
+
+        File.WriteAllText(file, root.ToJsonString());
+    }
 
     public SceneNode Canvas => Host.Stage.Roots.Single(r => r.Name == "Canvas");
 
