@@ -18,6 +18,8 @@ public class ArabicShaperTests
         { "بلا", "\uFEFC\uFE91" },
         { "ب\u200Cب", "\uFE8F\u200C\uFE8F" },
         { "رحلة 12:30", $"12:30 {Flight}" },
+        { "رحلة سعيدة!", $"!\uFE93\uFEAA\uFEF4\uFECC\uFEB3 {Flight}" },
+        { "رحلة 12 إلى Paris", $"Paris \uFEF0\uFEDF\uFE87 12 {Flight}" },
         { "Gate مطار 12", $"Gate 12 {Airport}" },
         { "مطار Gate 12", $"Gate 12 {Airport}" },
         // Punctuation at the end of a right-to-left line ends up at its left end.
