@@ -12,7 +12,7 @@ if ! command -v dotnet >/dev/null 2>&1; then
 fi
 
 packages=(xvfb libgl1 libglx-mesa0 libgl1-mesa-dri libxrandr2 libxi6 libxcursor1 libxinerama1
-  pulseaudio pulseaudio-utils sox xdotool imagemagick fonts-noto-core fonts-noto-cjk)
+  pulseaudio pulseaudio-utils sox xdotool imagemagick fonts-noto-core fonts-noto-cjk unicode-data)
 missing=()
 if command -v dpkg-query >/dev/null 2>&1; then
   for package in "${packages[@]}"; do

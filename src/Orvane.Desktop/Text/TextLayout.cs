@@ -19,7 +19,8 @@ internal interface IGlyphSource
 }
 
 /// <summary>
-/// A string laid out once, in ems, run by run in the font of each run; '\n' starts a new line. Placing it in a
+/// A string laid out once, in ems, run by run in the font of each run, in the order of its characters (right-to-left
+/// text comes already shaped and in visual order); '\n' starts a new line. Placing it in a
 /// rect at a size and alignment is arithmetic only, so a text whose string does not change costs nothing more.
 /// </summary>
 internal sealed class TextLayout
@@ -52,6 +53,11 @@ internal sealed class TextLayout
         TextScripts.SplitRuns(text, m_runs);
         var pen = 0f;
         var line = 0;
+
+        // Where the last letter of the line starts and how wide it is: the marks after it sit over it.
+        var baseX = 0f;
+        var baseAdvance = 0f;
+        var hasBase = false;
         for (var r = 0; r < m_runs.Count; r++)
         {
             var run = m_runs[r];
@@ -64,6 +70,7 @@ internal sealed class TextLayout
                     m_lineWidths.Add(pen);
                     pen = 0f;
                     line++;
+                    hasBase = false;
                     continue;
                 }
 
@@ -73,11 +80,26 @@ internal sealed class TextLayout
                 }
 
                 var glyph = glyphs.Find(run.Slot, c);
+                if (hasBase && TextScripts.IsCombiningMark(c))
+                {
+                    // Without the font's anchors, a mark is centred over its letter's advance and takes no room:
+                    // the font's own placement suits only a letter of one width.
+                    if (glyph.Page != null)
+                    {
+                        m_glyphs.Add(new PlacedGlyph(glyph, baseX + ((baseAdvance - glyph.Width) / 2f) - glyph.Left, line));
+                    }
+
+                    continue;
+                }
+
                 if (glyph.Page != null)
                 {
                     m_glyphs.Add(new PlacedGlyph(glyph, pen, line));
                 }
 
+                baseX = pen;
+                baseAdvance = glyph.Advance;
+                hasBase = true;
                 pen += glyph.Advance;
             }
         }

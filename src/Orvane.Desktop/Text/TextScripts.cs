@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvane.Desktop;
 
 /// <summary>The font a run of text is drawn with.</summary>
@@ -98,6 +100,10 @@ internal static class TextScripts
     public static bool IsArabic(int c) =>
         c is (>= 0x0600 and <= 0x06FF) or (>= 0x0750 and <= 0x077F) or (>= 0x08A0 and <= 0x08FF)
             or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF);
+
+    /// <summary>Accents and other marks drawn over or under the character before them.</summary>
+    public static bool IsCombiningMark(int c) =>
+        c >= 0x0300 && CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
 
     /// <summary>Characters drawn as blank space, for which no glyph picture is needed.</summary>
     public static bool IsBlank(int c) => c is ' ' or '\t' or 0x00A0 or 0x3000 or (>= 0x2000 and <= 0x200F) or 0x202F or 0x205F or 0xFEFF;

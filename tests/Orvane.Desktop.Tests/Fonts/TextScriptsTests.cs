@@ -18,6 +18,7 @@ public class TextScriptsTests
         { "中文：值机 OK", "Chinese:中文：值机 |Latin:OK" },
         { "𠮷野家 ok", "Chinese:𠮷野家 |Latin:ok" },
         { "Top\nطار", "Latin:Top\n|Arabic:طار" },
+        { "Gate \uFB58\uFEFB \u0661\u0662", "Latin:Gate |Arabic:\uFB58\uFEFB \u0661\u0662" },
         { "  ?!", "Latin:  ?!" },
     };
 
