@@ -46,6 +46,7 @@ public static class CJson
             at = SkipWhiteSpace(json, keyEnd + 1);
             if (at >= json.Length)
             {
+                Log.Warning($"{source}: text id \"{key}\" has no text; it is dropped");
                 break;
             }
 
