@@ -106,25 +106,22 @@ public class LocalizationManager : Behaviour, ISystem
     public string GetShownText(string textId)
     {
         var text = GetLocalizedText(textId);
-        return m_lang.IsEqual(ArabicId) ? ShapeArabic(text) : text;
-    }
-
-    /// <summary>Arabic text in presentation forms, without diacritics and with Eastern Arabic digits.</summary>
-    public string ShapeArabic(string text)
-    {
-        if (m_arabicShaper != null)
+        if (!m_lang.IsEqual(ArabicId))
         {
-            return m_arabicShaper.Shape(text, showDiacritics: false, easternDigits: true);
+            return text;
         }
 
-        if (!m_missingShaperReported)
+        if (m_arabicShaper == null && !m_missingShaperReported)
         {
             m_missingShaperReported = true;
             Log.Warning("LocalizationManager: no Arabic shaper is set; Arabic texts are shown unshaped");
         }
 
-        return text;
+        return ShapeArabic(text);
     }
+
+    /// <summary>Arabic text in presentation forms, without diacritics and with Eastern Arabic digits; as written without a shaper.</summary>
+    public string ShapeArabic(string text) => m_arabicShaper?.Shape(text, showDiacritics: false, easternDigits: true) ?? text;
 
     /// <summary>
     /// Has the texts under <paramref name="root"/>, a system's node that no scene controller sees, follow the
