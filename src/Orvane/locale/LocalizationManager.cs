@@ -38,22 +38,21 @@ public class LocalizationManager : Behaviour, ISystem
         set
         {
             m_lang = value ?? string.Empty;
-            FillSystemTexts();
-            Listener?.OnChangeLanguage(m_lang);
+            RefillTexts();
         }
     }
 
     /// <summary>The current scene's locale controller; dropped at every scene change.</summary>
     public ILocaleListener? Listener { get; set; }
 
-    /// <summary>Reshapes Arabic for drawing; without one, Arabic texts are shown as written.</summary>
+    /// <summary>Reshapes Arabic for drawing; without one, Arabic texts are shown as written. Setting it refills every text.</summary>
     public IArabicShaper? ArabicShaper
     {
         get => m_arabicShaper;
         set
         {
             m_arabicShaper = value;
-            FillSystemTexts();
+            RefillTexts();
         }
     }
 
@@ -153,6 +152,12 @@ public class LocalizationManager : Behaviour, ISystem
             var text = m_systemTexts[i];
             text.LocText = GetShownText(text.LocId);
         }
+    }
+
+    private void RefillTexts()
+    {
+        FillSystemTexts();
+        Listener?.OnChangeLanguage(m_lang);
     }
 
     private void LoadLanguages()

@@ -66,9 +66,10 @@ public sealed class LocalizationManagerTests
     {
         var files = new Dictionary<string, string>(s_files) { ["ar"] = """{ "hello": "مرحبا" }""" };
         using var stage = new LocaleStage(files, languages: "0, 1, 11");
-        stage.Manager.ArabicShaper = new MarkingShaper();
-
         stage.Manager.Lang = "ar";
+
+        // A shaper that comes after the language reshapes what is already shown.
+        stage.Manager.ArabicShaper = new MarkingShaper();
         Assert.Equal("shaped(مرحبا, diacritics False, eastern digits True)", stage.Shown("Hello"));
         Assert.Equal("shaped(Bye!, diacritics False, eastern digits True)", stage.Shown("Asleep"));
         Assert.Equal("shaped(مرحبا, diacritics False, eastern digits True)", stage.Shown("Note"));
@@ -138,6 +139,22 @@ public sealed class LocalizationManagerTests
 
         stage.Manager.Lang = "en";
         Assert.Equal("Bye!", text.Content);
+    }
+
+    [Fact]
+    public void A_localised_text_without_its_text_element_is_reported_once()
+    {
+        using var stage = new LocaleStage(s_files);
+        var broken = new SceneNode("Broken");
+        broken.AddComponent<LocaleText>().LocId = "bye";
+        stage.Host.Stage.AddRoot(broken);
+        using var log = Log.Capture();
+
+        stage.Manager.AddSystemTexts(broken);
+        stage.Manager.Lang = "es";
+        stage.Manager.Lang = "en";
+
+        Assert.Equal(["LocaleText on Broken has no text element to show \"bye\" on"], log.Errors);
     }
 
     [Fact]
