@@ -6,7 +6,7 @@ namespace Orvane.Locale;
 
 /// <summary>
 /// A scene's locale controller: at start it registers with the localisation system and fills every localised text
-/// under <see cref="Root"/>, inactive ones included, and fills them again on every change of language.
+/// under its root node, inactive ones included, and fills them again on every change of language.
 /// </summary>
 public sealed class LocaleSceneManager : Behaviour, ISceneController, ILocaleListener
 {
@@ -16,13 +16,12 @@ public sealed class LocaleSceneManager : Behaviour, ISceneController, ILocaleLis
     private readonly OrderedSet<ILocaleText> m_localeTexts = [];
     private LocalizationManager? m_localeManager;
 
+    /// <summary>The node under which the scene's localised texts live.</summary>
     public SceneNode? Root
     {
         get => m_root;
         set => m_root = value;
     }
-
-    public IReadOnlyList<ILocaleText> LocaleTexts => m_localeTexts;
 
     public void InitSceneController(ISceneStarter sceneStarter)
     {

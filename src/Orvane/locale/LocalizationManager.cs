@@ -58,12 +58,6 @@ public class LocalizationManager : Behaviour, ISystem
 
     public IReadOnlyCollection<string> LoadedLanguages => m_localizedTexts.Keys;
 
-    public LocaleLangData[] Languages
-    {
-        get => m_languages;
-        set => m_languages = value ?? [];
-    }
-
     public bool IsLoaded(string langId) => !string.IsNullOrEmpty(langId) && m_localizedTexts.ContainsKey(langId);
 
     public virtual void InitSystem()
@@ -165,14 +159,8 @@ public class LocalizationManager : Behaviour, ISystem
         var content = Stage?.Services.Content;
         for (var i = 0; i < m_languages.Length; i++)
         {
-            var code = m_languages[i].m_code;
-            if (!Enum.IsDefined(code))
-            {
-                Log.Error($"LocalizationManager: language number {(int)code} is not a language; skipped");
-                continue;
-            }
-
-            var id = code.ToString();
+            // The scene file's reader has already refused a number that is not a language.
+            var id = m_languages[i].m_code.ToString();
             if (m_localizedTexts.ContainsKey(id))
             {
                 Log.Warning($"LocalizationManager: language \"{id}\" is listed twice; loaded once");

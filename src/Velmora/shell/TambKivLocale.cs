@@ -26,6 +26,14 @@ public sealed class TambKivLocale : LocalizationManager
         Node.SetParent(null, keepWorldPosition: false);
         Node.KeepAliveAcrossLoads();
         m_tiles = [.. Node.GetComponentsInChildren<LanguageTile>()];
+        for (var i = 0; i < m_tiles.Length; i++)
+        {
+            if (m_tiles[i].NameText == null)
+            {
+                Log.Error($"TambKivLocale: the language tile {m_tiles[i].Node.Path} has no text for its language's name");
+            }
+        }
+
         FillTileNames();
         Show(false);
     }
