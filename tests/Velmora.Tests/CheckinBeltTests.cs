@@ -23,10 +23,18 @@ public sealed class CheckinBeltTests : HallSession
     }
 
     [Fact]
-    public void A_bag_put_on_the_belt_rides_on_after_a_new_start_stops_half_inside_the_tunnel_and_can_be_taken_out()
+    public void A_bag_put_on_the_belt_rides_with_the_band_running_rides_on_after_a_new_start_stops_half_inside_the_tunnel_and_can_be_taken_out()
     {
         DragOnto("Bag_Suitcase", "Belt/BeltTop");
-        m_host.RunSeconds(0.4f);
+        var band = Play.Find("Belt/BeltBand")!.GetComponent<Image>()!;
+        var frames = new HashSet<string>();
+        for (var i = 0; i < 24; i++)
+        {
+            m_host.Step();
+            frames.Add(band.Sprite!.Name.Split('/')[^1]);
+        }
+
+        Assert.Equal(["belt_band_1", "belt_band_2"], frames.Order(StringComparer.Ordinal));
         var bag = Thing("Bag_Suitcase");
         var riding = bag.RootTransform.AnchoredPosition;
         Assert.True(bag.ObjectData.TryGetString(SaveKeys.ColliderArea, out var area));
@@ -46,6 +54,7 @@ public sealed class CheckinBeltTests : HallSession
         Assert.Equal(stopped, bag.RootTransform.AnchoredPosition);
         Assert.True(stopped.X > riding.X + 40f, $"rode from {riding} to {stopped}");
         Assert.InRange(InsideTunnel(bag), -0.1f, 0.1f);
+        Assert.Equal("belt_band_1", Play.Find("Belt/BeltBand")!.GetComponent<Image>()!.Sprite!.Name.Split('/')[^1]);
 
         // Taken by the half still in sight, and put down on the floor, where the belt no longer carries it.
         m_host.Pointer.Press(PointerSimulator.ScreenPointOf(bag.Node) - new Vector2(40, 0));
