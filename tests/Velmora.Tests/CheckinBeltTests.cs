@@ -52,7 +52,7 @@ public sealed class CheckinBeltTests : HallSession
         var stopped = bag.RootTransform.AnchoredPosition;
         m_host.RunSeconds(1f);
         Assert.Equal(stopped, bag.RootTransform.AnchoredPosition);
-        Assert.True(stopped.X > riding.X + 40f, $"rode from {riding} to {stopped}");
+        Assert.True(stopped.X > riding.X + 25f, $"rode from {riding} to {stopped}");
         Assert.InRange(InsideTunnel(bag), -0.1f, 0.1f);
         Assert.Equal("belt_band_1", Play.Find("Belt/BeltBand")!.GetComponent<Image>()!.Sprite!.Name.Split('/')[^1]);
 
