@@ -57,6 +57,19 @@ public sealed class SecurityScannerTests : HallSession
         Assert.Contains("scanner", Played());
     }
 
+    [Theory]
+    [InlineData("Bag_Handbag", 220)]
+    [InlineData("Bag_Rucksack", 450)]
+    public void A_bag_put_in_the_tunnel_or_on_the_out_belt_ends_on_the_out_belt_too(string name, float x)
+    {
+        DragTo(name, Screen(new Vector2(x, 0)));
+        m_host.RunSeconds(5f);
+
+        var bag = Thing(name);
+        Assert.Equal("ScannerBelt", bag.Node.Parent!.Name);
+        Assert.InRange(CentreX(bag.Node), CentreX(Canvas.Find("Front/ScannerCurtainOut")!), LeftX(Play.Find("Arch")!));
+    }
+
     [Fact]
     public void The_bin_hands_out_its_trays_takes_a_scanned_one_back_and_says_when_it_has_none_left()
     {
