@@ -13,7 +13,7 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
 {
     private const int Tolerance = 24;
 
-    // The red suitcase stands on the floor at canvas (90, -425) and goes onto the belt beside the tunnel.
+    // The red suitcase stands on the floor at canvas (90, -425) and goes onto the belt, which carries it to the tunnel.
     internal static readonly (int X, int Y) s_suitcase = (700, 643);
     internal static readonly (int X, int Y) s_aboveBelt = (1110, 450);
 
@@ -28,12 +28,12 @@ public sealed class CheckinHallTests(DesktopFixture desktop)
     [
         new("the suitcase on the floor", 690, 620, Rgb.Parse("#FF6B6B"), "Bag_Suitcase"),
         new("the grandfather's coat at the queue", 320, 540, Rgb.Parse("#35A452"), "Passenger_Grandparent"),
-        new("the wall above the belt", 1090, 470, Rgb.Parse("#F6DDB8"), "Hall/Windows"),
+        new("the wall above the belt", 1120, 470, Rgb.Parse("#F6DDB8"), "Hall/Windows"),
     ];
 
     internal static readonly Probe[] s_after =
     [
-        new("the suitcase on the belt", 1090, 470, s_red, "Bag_Suitcase"),
+        new("the suitcase on the belt", 1120, 470, s_red, "Bag_Suitcase"),
         new("the grandfather's coat, sitting on the bench", 300, 380, s_green, "Passenger_Grandparent"),
         new("the counter where the suitcase stood", 690, 620, Rgb.Parse("#2FAFA9"), "Counter"),
     ];

@@ -11,9 +11,9 @@ namespace Velmora.Tests;
 public sealed class CheckinPlayTests : HallSession
 {
     [Fact]
-    public void A_suitcase_dropped_on_the_belt_glides_on_stays_there_and_is_there_again_after_a_save_and_a_new_start()
+    public void A_suitcase_dropped_on_the_bench_glides_on_stays_there_and_is_there_again_after_a_save_and_a_new_start()
     {
-        DragTo("Bag_Suitcase", PointerSimulator.ScreenPointOf(Play.Find("Belt/BeltTop")!));
+        DragTo("Bag_Suitcase", PointerSimulator.ScreenPointOf(Play.Find("Bench/BenchSeatRight")!));
         var bag = Thing("Bag_Suitcase");
         m_host.Step();
         var start = bag.RootTransform.AnchoredPosition;
@@ -22,21 +22,21 @@ public sealed class CheckinPlayTests : HallSession
         m_host.RunSeconds(0.5f);
         var end = bag.RootTransform.AnchoredPosition;
 
-        Assert.Equal("BeltTop", bag.Node.Parent!.Name);
-        Assert.Same(Thing("Belt"), bag.Parent);
+        Assert.Equal("BenchSeatRight", bag.Node.Parent!.Name);
+        Assert.Same(Thing("Bench"), bag.Parent);
         Assert.Equal(new Vector2(0, -45), end);
         Assert.True(Vector2.Distance(early, end) < Vector2.Distance(start, end) * 0.5f, "an OutQuad glide covers most of the way early");
         Assert.False(bag.IsInAction);
         Assert.True(bag.ObjectData.TryGetString(SaveKeys.ColliderArea, out var area));
-        Assert.Equal("belt", area);
-        Assert.Equal(["background", "pickup", "drop", "belt", "stick"], Played());
+        Assert.Equal("seat_right", area);
+        Assert.Equal(["background", "pickup", "drop", "stick"], Played());
 
         m_host.Stage.Keyboard.Press(Key.S);
         m_host.Step();
         Launch();
 
         bag = Thing("Bag_Suitcase");
-        Assert.Equal("BeltTop", bag.Node.Parent!.Name);
+        Assert.Equal("BenchSeatRight", bag.Node.Parent!.Name);
         Assert.Equal(new Vector2(0, -45), bag.RootTransform.AnchoredPosition);
     }
 

@@ -14,11 +14,11 @@ public sealed class CheckinSavingTests : HallSession
     [Fact]
     public void A_drop_is_saved_as_soon_as_it_settles_and_a_later_one_when_the_program_ends()
     {
-        DragOnto("Bag_Suitcase", "Belt/BeltTop");
+        DragOnto("Bag_Suitcase", "Counter/CounterTop");
         m_host.RunSeconds(0.2f);
-        Assert.False(SavedOn("Bag_Suitcase", "belt"), "saved while the suitcase still glides");
+        Assert.False(SavedOn("Bag_Suitcase", "counter_top"), "saved while the suitcase still glides");
         m_host.RunSeconds(0.5f);
-        Assert.True(SavedOn("Bag_Suitcase", "belt"), "not saved once it settled");
+        Assert.True(SavedOn("Bag_Suitcase", "counter_top"), "not saved once it settled");
 
         // Within two seconds of the last save the next change waits; the program's end writes it.
         DragOnto("Bag_Trolley", "Scale/ScalePlate");
@@ -29,21 +29,21 @@ public sealed class CheckinSavingTests : HallSession
 
         Launch();
         Assert.Equal("ScalePlate", Thing("Bag_Trolley").Node.Parent!.Name);
-        Assert.Equal("BeltTop", Thing("Bag_Suitcase").Node.Parent!.Name);
+        Assert.Equal("CounterTop", Thing("Bag_Suitcase").Node.Parent!.Name);
     }
 
     [Fact]
     public void A_program_ended_while_a_bag_falls_another_glides_and_a_third_is_held_saves_each_where_it_comes_to_rest()
     {
         DragTo("Bag_Trolley", Screen(new(-130, 430)));
-        DragOnto("Bag_Suitcase", "Belt/BeltTop");
+        DragOnto("Bag_Suitcase", "Bench/BenchSeatRight");
         m_host.Step();
         m_host.Pointer.PressOn(Thing("Bag_Duffel").Node);
         m_host.Pointer.MoveTo(Screen(new(-150, 300)), steps: 4);
         m_host.Stage.Stop();
 
         Launch();
-        Assert.Equal("BeltTop", Thing("Bag_Suitcase").Node.Parent!.Name);
+        Assert.Equal("BenchSeatRight", Thing("Bag_Suitcase").Node.Parent!.Name);
         Assert.Equal(new(0, -45), Thing("Bag_Suitcase").RootTransform.AnchoredPosition);
         var bottom = Thing("Bag_Trolley").RootTransform.AnchoredPosition.Y - 115f;
         Assert.InRange(bottom, -180f, -160f);

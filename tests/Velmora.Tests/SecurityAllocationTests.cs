@@ -35,7 +35,7 @@ public sealed class SecurityAllocationTests : HallSession
     }
 
     [Fact]
-    public void Frames_of_the_shipped_checkpoint_allocate_nothing_at_rest_while_a_bag_respawns_and_while_a_crayon_draws()
+    public void Frames_of_the_shipped_checkpoint_allocate_nothing_at_rest_while_a_bag_rides_through_the_scanner_and_while_a_crayon_draws()
     {
         // Played a little first, so the frames measured come after a save and with every reaction's first run behind it.
         m_host.Pointer.Tap(Play.Find("TrayBin")!);
@@ -47,11 +47,12 @@ public sealed class SecurityAllocationTests : HallSession
         Assert.NotEqual(swayFrom, curtain.EulerZ);
 
         var bag = Thing("Bag_Handbag");
-        DragOnto("Bag_Handbag", "Scanner/Tunnel");
-        // The measured round is the third: the bag is popping up at the tunnel's far end then.
+        DragTo("Bag_Handbag", Screen(new Vector2(0, 0)));
+        // Past the drop and its save, while the bag is still on its way through the tunnel.
         m_host.RunSeconds(0.9f);
-        var poppingUp = Allocated(m_host.Step, 20);
-        Assert.InRange(bag.RootTransform.LocalScale.X, 0.01f, 1.5f);
+        var from = bag.RootTransform.AnchoredPosition;
+        var riding = Allocated(m_host.Step, 20);
+        Assert.True(bag.RootTransform.AnchoredPosition.X > from.X + 20f, $"rode from {from} to {bag.RootTransform.AnchoredPosition}");
 
         var crayon = Thing("CrayonRed").Node;
         m_host.Pointer.PressOn(crayon);
@@ -62,6 +63,6 @@ public sealed class SecurityAllocationTests : HallSession
         var drawing = Allocated(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
         Assert.True(canvas.Marks.Count(m => m.Node.ActiveSelf) > 30);
 
-        Assert.Equal((0L, 0L, 0L), (rest, poppingUp, drawing));
+        Assert.Equal((0L, 0L, 0L), (rest, riding, drawing));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane;
 using Orvane.Kivaro;
 using Orvane.Platform;
 using Tamberlow.Velmora;
@@ -6,8 +7,8 @@ using Tamberlow.Velmora;
 namespace Velmora.Tests;
 
 /// <summary>
-/// The checkpoint's tray station in the shipped scene: the scanner's tunnel swallows what is dropped in it, bags come
-/// back out of its far end, trays go back to the bin that hands them out, and the screen shows what a bag holds.
+/// The checkpoint's tray station in the shipped scene: the scanner's belt carries bags through the tunnel to its far
+/// end, trays dropped in the tunnel go back to the bin that hands them out, and the screen shows what a bag holds.
 /// </summary>
 public sealed class SecurityScannerTests : HallSession
 {
@@ -16,28 +17,57 @@ public sealed class SecurityScannerTests : HallSession
     {
     }
 
-    private SceneNode Monitor => m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Back/Monitor")!;
+    private SceneNode Canvas => m_host.Stage.Roots.Single(r => r.Name == "Canvas");
+
+    private SceneNode Monitor => Canvas.Find("Back/Monitor")!;
+
+    // Rects against the root are placed by their centres.
+    private static float CentreX(SceneNode node) => node.Rect.RectAgainstRoot().X;
+
+    private static float LeftX(SceneNode node) => node.Rect.RectAgainstRoot().X - (node.Rect.RectAgainstRoot().Width / 2f);
 
     private static Vector3 Scale(KivObject thing) => thing.RootTransform.LocalScale;
 
     [Fact]
-    public void A_bag_dropped_in_the_tunnel_vanishes_and_pops_up_at_its_far_end()
+    public void A_bag_put_on_the_belt_before_the_tunnel_rides_through_it_and_waits_on_the_out_belt()
     {
         var bag = Thing("Bag_Handbag");
-        DragOnto("Bag_Handbag", "Scanner/Tunnel");
-        m_host.RunSeconds(0.5f);
-        var gone = Scale(bag);
-        m_host.RunSeconds(0.6f);
-        var stillGone = Scale(bag);
-        m_host.RunSeconds(1f);
+        DragTo("Bag_Handbag", Screen(new Vector2(0, 0)));
+        m_host.Step();
+        Assert.Equal("ScannerBelt", bag.Node.Parent!.Name);
 
-        Assert.Equal((Vector3.Zero, Vector3.Zero), (gone with { Z = 0 }, stillGone with { Z = 0 }));
-        Assert.Equal(new Vector2(1, 1), new Vector2(Scale(bag).X, Scale(bag).Y));
-        Assert.Equal("Play", bag.Node.Parent!.Name);
-        Assert.Equal(new Vector2(300, -360), bag.RootTransform.AnchoredPosition);
-        Assert.False(bag.IsDestroyed);
-        var played = Played();
-        Assert.True(Array.IndexOf(played, "scanner") < Array.LastIndexOf(played, "pop"), string.Join(", ", played));
+        var tunnel = Play.Find("Scanner/Tunnel")!.Rect.RectAgainstRoot();
+        var wasInside = false;
+        for (var i = 0; i < 8 * 60; i++)
+        {
+            m_host.Step();
+            var x = CentreX(bag.Node);
+            wasInside |= Math.Abs(x - tunnel.X) < tunnel.Width / 2f;
+        }
+
+        var stopped = bag.RootTransform.AnchoredPosition;
+        m_host.RunSeconds(1f);
+        Assert.Equal(stopped, bag.RootTransform.AnchoredPosition);
+        Assert.True(wasInside, "never rode through the tunnel");
+
+        // Past the far curtain, before the arch.
+        Assert.InRange(CentreX(bag.Node), CentreX(Canvas.Find("Front/ScannerCurtainOut")!), LeftX(Play.Find("Arch")!));
+        Assert.Equal(1f, Scale(bag).X);
+        Assert.Single(Monitor.Children, v => v.ActiveSelf);
+        Assert.Contains("scanner", Played());
+    }
+
+    [Theory]
+    [InlineData("Bag_Handbag", 220)]
+    [InlineData("Bag_Rucksack", 450)]
+    public void A_bag_put_in_the_tunnel_or_on_the_out_belt_ends_on_the_out_belt_too(string name, float x)
+    {
+        DragTo(name, Screen(new Vector2(x, 0)));
+        m_host.RunSeconds(5f);
+
+        var bag = Thing(name);
+        Assert.Equal("ScannerBelt", bag.Node.Parent!.Name);
+        Assert.InRange(CentreX(bag.Node), CentreX(Canvas.Find("Front/ScannerCurtainOut")!), LeftX(Play.Find("Arch")!));
     }
 
     [Fact]
