@@ -8,24 +8,6 @@ namespace Velmora.Tests;
 /// </summary>
 public sealed class ClaimAllocationTests : ClaimSession
 {
-    /// <summary>Bytes allocated over <paramref name="frames"/> frames, after two warm-up rounds of the same frames.</summary>
-    private static long Allocated(Action frame, int frames)
-    {
-        long allocated = 0;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                frame();
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        return allocated;
-    }
-
     [Fact]
     public void Frames_of_the_claim_allocate_nothing_with_every_bag_riding_and_while_a_bag_is_carried()
     {
@@ -35,14 +17,14 @@ public sealed class ClaimAllocationTests : ClaimSession
         Assert.Equal(4, ChildrenOf("Carousel/Ring").Length);
         var riding = PositionOf("Bag_Pet");
         var slat = Play.Find("Carousel/Slats/Slat1")!.Rect.AnchoredPosition;
-        var full = Allocated(m_host.Step, 200);
+        var full = FrameAllocations.Measure(m_host.Step, 200);
         Assert.NotEqual(riding, PositionOf("Bag_Pet"));
         Assert.NotEqual(slat, Play.Find("Carousel/Slats/Slat1")!.Rect.AnchoredPosition);
 
         m_host.Pointer.PressOn(Thing("Bag_Guitar").Node);
         m_host.Pointer.MoveBy(new Vector2(0, 60), steps: 4);
         var wiggle = 0;
-        var carrying = Allocated(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 6 : -5, 1), steps: 1), 30);
+        var carrying = FrameAllocations.Measure(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 6 : -5, 1), steps: 1), 30);
         Assert.Null(Thing("Bag_Guitar").Parent);
         Assert.Equal(3, ChildrenOf("Carousel/Ring").Length);
 
