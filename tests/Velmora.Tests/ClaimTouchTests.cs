@@ -24,7 +24,7 @@ public sealed class ClaimTouchTests : ClaimSession
     [InlineData("Carousel/Ring/Bag_Pet", 0, 0, "meow", "Carousel/Ring/Bag_Pet")]
     [InlineData("Carousel/Ring/Bag_Guitar", 0, 0, "bag_thump", "Carousel/Ring/Bag_Guitar")]
     [InlineData("Trolley", -90, -110, "trolley", "Trolley")]
-    [InlineData("Porter", 0, 0, "hello", "Porter")]
+    [InlineData("Porter", 0, 150, "hello", "Porter")]
     [InlineData("Passenger_Girl", 0, 0, "hello", "Passenger_Girl")]
     [InlineData("Seats/SeatRow/Passenger_Mum", 0, 0, "hello", "Seats/SeatRow/Passenger_Mum")]
     [InlineData("ShelfWindow/Shelf/ShelfTop/Lost_Teddy", 0, 0, "pop", "ShelfWindow/Shelf/ShelfTop/Lost_Teddy")]
@@ -43,6 +43,24 @@ public sealed class ClaimTouchTests : ClaimSession
         var rest = Play.Find(moving)!.Rect;
         Assert.Equal(Vector2.One, new Vector2(rest.LocalScale.X, rest.LocalScale.Y));
         Assert.Equal(0f, rest.LocalRotation, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(560f)]
+    [InlineData(830f)]
+    [InlineData(-900f)]
+    public void A_thing_fallen_behind_the_trolley_the_porter_or_the_seats_can_be_picked_up_again(float x)
+    {
+        DragToCanvas("Lost_Ball", new(x, -150));
+        m_host.RunSeconds(1.5f);
+        var fallen = PositionOf("Lost_Ball");
+        Assert.InRange(fallen.Y, -480f, -380f);
+
+        // Low on the ball: a bag on the trolley's deck stands in front of its top.
+        m_host.Pointer.Press(PointerSimulator.ScreenPointOf(Thing("Lost_Ball").Node) + new Vector2(0, -30));
+        m_host.Pointer.MoveBy(new Vector2(0, 120), steps: 6);
+        Assert.True(PositionOf("Lost_Ball").Y > fallen.Y + 100, $"the ball fallen at {fallen} stayed at {PositionOf("Lost_Ball")}");
+        m_host.Pointer.Release();
     }
 
     [Fact]
