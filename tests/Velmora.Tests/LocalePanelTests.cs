@@ -29,8 +29,6 @@ public sealed class LocalePanelTests : IDisposable
     [Fact]
     public void The_panel_starts_hidden_over_every_scene_in_English_and_names_each_language_in_its_own_words()
     {
-        Locale.ArabicShaper = new PassThroughShaper();
-
         Assert.False(Locale.Node.ActiveSelf);
         Assert.True(Locale.Node.KeepsAlive);
         Assert.Null(Locale.Node.Parent);
@@ -38,8 +36,9 @@ public sealed class LocalePanelTests : IDisposable
         Assert.Equal("Language", Title);
         var tiles = Locale.Node.GetComponentsInChildren<LanguageTile>();
         Assert.Equal(Enum.GetValues<LocaleCode>(), tiles.Select(t => t.Code));
+        // The Arabic name comes out shaped: its letters in their joined forms, the last one first.
         Assert.All(tiles, t => Assert.Equal(
-            t.Code == LocaleCode.ar ? "[عربى]" : LocaleConstant.LocaleStrings[t.Code], t.NameText!.Content));
+            t.Code == LocaleCode.ar ? "\uFEF0\uFE91\uFEAE\uFECB" : LocaleConstant.LocaleStrings[t.Code], t.NameText!.Content));
     }
 
     [Fact]
@@ -140,11 +139,5 @@ public sealed class LocalePanelTests : IDisposable
         {
             kept.Destroy();
         }
-    }
-
-    /// <summary>Marks a shaped text with brackets, so a test sees what went through the shaper.</summary>
-    private sealed class PassThroughShaper : IArabicShaper
-    {
-        public string Shape(string text, bool showDiacritics, bool easternDigits) => "[" + text + "]";
     }
 }

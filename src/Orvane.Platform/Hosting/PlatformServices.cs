@@ -3,6 +3,9 @@ namespace Orvane.Platform;
 /// <summary>The outside world as the game sees it: content, the data folder, the web and links.</summary>
 public sealed class PlatformServices
 {
+    // It keeps no state between calls, so every stage can share one.
+    private static readonly ArabicShaper s_arabicShaper = new();
+
     public PlatformServices(ContentLibrary content, DataFolder data, WebClient web, ILinkOpener links)
     {
         Content = content;
@@ -21,4 +24,7 @@ public sealed class PlatformServices
 
     /// <summary>The sound output; silent unless the host sets a device.</summary>
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+
+    /// <summary>Reshapes Arabic for drawing; read by the localisation system as it starts.</summary>
+    public IArabicShaper ArabicShaper { get; init; } = s_arabicShaper;
 }

@@ -27,7 +27,6 @@ public class LocalizationManager : Behaviour, ISystem
     private readonly OrderedSet<ILocaleText> m_systemTexts = [];
     private string m_lang = string.Empty;
     private IArabicShaper? m_arabicShaper;
-    private bool m_missingShaperReported;
 
     public string DefaultLanguage => nameof(LocaleCode.en);
 
@@ -45,23 +44,14 @@ public class LocalizationManager : Behaviour, ISystem
     /// <summary>The current scene's locale controller; dropped at every scene change.</summary>
     public ILocaleListener? Listener { get; set; }
 
-    /// <summary>Reshapes Arabic for drawing; without one, Arabic texts are shown as written. Setting it refills every text.</summary>
-    public IArabicShaper? ArabicShaper
-    {
-        get => m_arabicShaper;
-        set
-        {
-            m_arabicShaper = value;
-            RefillTexts();
-        }
-    }
-
     public IReadOnlyCollection<string> LoadedLanguages => m_localizedTexts.Keys;
 
     public bool IsLoaded(string langId) => !string.IsNullOrEmpty(langId) && m_localizedTexts.ContainsKey(langId);
 
     public virtual void InitSystem()
     {
+        // Taken before any text is filled, so none is ever shown unshaped.
+        m_arabicShaper = Stage?.Services.ArabicShaper;
         LoadLanguages();
         AddSystemTexts(Node);
     }
@@ -99,21 +89,10 @@ public class LocalizationManager : Behaviour, ISystem
     public string GetShownText(string textId)
     {
         var text = GetLocalizedText(textId);
-        if (!m_lang.IsEqual(ArabicId))
-        {
-            return text;
-        }
-
-        if (m_arabicShaper == null && !m_missingShaperReported)
-        {
-            m_missingShaperReported = true;
-            Log.Warning("LocalizationManager: no Arabic shaper is set; Arabic texts are shown unshaped");
-        }
-
-        return ShapeArabic(text);
+        return m_lang.IsEqual(ArabicId) ? ShapeArabic(text) : text;
     }
 
-    /// <summary>Arabic text in presentation forms, without diacritics and with Eastern Arabic digits; as written without a shaper.</summary>
+    /// <summary>Arabic text in presentation forms, without diacritics and with Eastern Arabic digits; as written off a stage.</summary>
     public string ShapeArabic(string text) => m_arabicShaper?.Shape(text, showDiacritics: false, easternDigits: true) ?? text;
 
     /// <summary>

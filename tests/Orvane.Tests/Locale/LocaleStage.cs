@@ -20,7 +20,8 @@ internal sealed class LocaleStage : IDisposable
     /// <param name="files">Language files by language id, as their text; a language listed but absent has no file.</param>
     /// <param name="languages">The codes the system loads, as scene-file numbers.</param>
     /// <param name="withLocaleSystem">Whether the engine's template list holds the localisation system.</param>
-    public LocaleStage(IReadOnlyDictionary<string, string> files, string languages = "0, 1", bool withLocaleSystem = true)
+    /// <param name="arabicShaper">The shaper the host's services hold; the engine layer's own when none is given.</param>
+    public LocaleStage(IReadOnlyDictionary<string, string> files, string languages = "0, 1", bool withLocaleSystem = true, IArabicShaper? arabicShaper = null)
     {
         foreach (var (id, text) in files)
         {
@@ -50,6 +51,11 @@ internal sealed class LocaleStage : IDisposable
             """));
 
         var services = TestServices.Over(m_folder.Path, m_web);
+        if (arabicShaper != null)
+        {
+            services = new PlatformServices(services.Content, services.Data, services.Web, services.Links) { ArabicShaper = arabicShaper };
+        }
+
         var library = new SceneFileLibrary(m_folder.Join("content"), services.Content, [typeof(LocalizationManager).Assembly]);
         Host = new HeadlessHost(library, services, new Vector2(1280, 720));
         Assert.True(Host.Start("first"));

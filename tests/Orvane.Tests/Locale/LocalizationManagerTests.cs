@@ -62,14 +62,12 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
-    public void Arabic_texts_are_shaped_without_diacritics_and_with_eastern_digits_and_other_languages_are_not()
+    public void Arabic_texts_go_through_the_host_s_shaper_without_diacritics_and_with_eastern_digits_and_other_languages_do_not()
     {
         var files = new Dictionary<string, string>(s_files) { ["ar"] = """{ "hello": "مرحبا" }""" };
-        using var stage = new LocaleStage(files, languages: "0, 1, 11");
-        stage.Manager.Lang = "ar";
+        using var stage = new LocaleStage(files, languages: "0, 1, 11", arabicShaper: new MarkingShaper());
 
-        // A shaper that comes after the language reshapes what is already shown.
-        stage.Manager.ArabicShaper = new MarkingShaper();
+        stage.Manager.Lang = "ar";
         Assert.Equal("shaped(مرحبا, diacritics False, eastern digits True)", stage.Shown("Hello"));
         Assert.Equal("shaped(Bye!, diacritics False, eastern digits True)", stage.Shown("Asleep"));
         Assert.Equal("shaped(مرحبا, diacritics False, eastern digits True)", stage.Shown("Note"));
@@ -80,17 +78,16 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
-    public void Without_a_shaper_Arabic_is_shown_as_written_and_that_is_said_once()
+    public void Without_a_shaper_of_its_own_a_host_shows_Arabic_in_joined_forms_right_to_left()
     {
         var files = new Dictionary<string, string>(s_files) { ["ar"] = """{ "hello": "مرحبا" }""" };
         using var stage = new LocaleStage(files, languages: "0, 11");
-        using var log = Log.Capture();
 
         stage.Manager.Lang = "ar";
-        stage.Manager.Lang = "ar";
 
-        Assert.Equal("مرحبا", stage.Shown("Hello"));
-        Assert.Equal(["LocalizationManager: no Arabic shaper is set; Arabic texts are shown unshaped"], log.Warnings);
+        // The last letter drawn first, each in its presentation form: meem joins forward, alef only back.
+        Assert.Equal(@"\uFE8E\uFE92\uFEA3\uFEAE\uFEE3", Escaped(stage.Shown("Hello")));
+        Assert.Equal(stage.Shown("Hello"), stage.Shown("Note"));
     }
 
     [Fact]
@@ -170,6 +167,8 @@ public sealed class LocalizationManagerTests
         Assert.Equal(["LocaleSceneManager on Starter/Locale: there is no localisation system; the scene's texts stay as written"], log.Errors);
         Assert.Equal("as written", stage.Shown("Hello"));
     }
+
+    private static string Escaped(string text) => string.Concat(text.Select(c => $"\\u{(int)c:X4}"));
 
     private static string[] Shown(LocaleStage stage) => [stage.Shown("Hello"), stage.Shown("Asleep"), stage.Shown("Unknown")];
 }
