@@ -8,24 +8,6 @@ namespace Velmora.Tests;
 /// </summary>
 public sealed class CafeAllocationTests : CafeSession
 {
-    /// <summary>Bytes allocated over <paramref name="frames"/> frames, after two warm-up rounds of the same frames.</summary>
-    private static long Allocated(Action frame, int frames)
-    {
-        long allocated = 0;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                frame();
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        return allocated;
-    }
-
     private void MakeOrangeDrink()
     {
         m_host.Pointer.Tap(Node("BottleOrange"));
@@ -41,7 +23,7 @@ public sealed class CafeAllocationTests : CafeSession
         m_host.RunSeconds(3f);
         var sign = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Back/MenuSign")!.Rect;
         var swingFrom = sign.EulerZ;
-        var rest = Allocated(m_host.Step, 200);
+        var rest = FrameAllocations.Allocated(m_host.Step, 200);
         Assert.NotEqual(swingFrom, sign.EulerZ);
 
         var strip = Node("ShelfUnit/ShelfWindow/ShelfStrip").Rect;
@@ -49,7 +31,7 @@ public sealed class CafeAllocationTests : CafeSession
         m_host.Pointer.MoveBy(new Vector2(-500, 0), steps: 10);
         m_host.Pointer.Release();
         var glideFrom = strip.AnchoredPosition.X;
-        var gliding = Allocated(m_host.Step, 10);
+        var gliding = FrameAllocations.Allocated(m_host.Step, 10);
         Assert.True(strip.AnchoredPosition.X < glideFrom - 20, "the shelf did not glide while measured");
 
         // A first drink, drunk, so its sounds are loaded and the cup is back; the second one is measured.
@@ -61,7 +43,7 @@ public sealed class CafeAllocationTests : CafeSession
         // Past the sparkle's sound, which starts late: a player given another clip takes a new voice from the device.
         m_host.RunFrames(45);
         var sparkle = Node("DrinksMachine/DrinkSparkle").GetComponent<Orvane.Platform.Image>()!;
-        var sparkling = Allocated(m_host.Step, 8);
+        var sparkling = FrameAllocations.Allocated(m_host.Step, 8);
         Assert.True(Thing("DrinkOrange").Node.ActiveInHierarchy);
         Assert.InRange(sparkle.Color.A, 0.5f, 1f);
 

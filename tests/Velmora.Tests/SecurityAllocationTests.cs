@@ -16,24 +16,6 @@ public sealed class SecurityAllocationTests : HallSession
     {
     }
 
-    /// <summary>Bytes allocated over <paramref name="frames"/> frames, after two warm-up rounds of the same frames.</summary>
-    private static long Allocated(Action frame, int frames)
-    {
-        long allocated = 0;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                frame();
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        return allocated;
-    }
-
     [Fact]
     public void Frames_of_the_shipped_checkpoint_allocate_nothing_at_rest_while_a_bag_respawns_and_while_a_crayon_draws()
     {
@@ -43,14 +25,14 @@ public sealed class SecurityAllocationTests : HallSession
         m_host.RunSeconds(3f);
         var curtain = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Front/ScannerCurtainIn")!.Rect;
         var swayFrom = curtain.EulerZ;
-        var rest = Allocated(m_host.Step, 200);
+        var rest = FrameAllocations.Allocated(m_host.Step, 200);
         Assert.NotEqual(swayFrom, curtain.EulerZ);
 
         var bag = Thing("Bag_Handbag");
         DragOnto("Bag_Handbag", "Scanner/Tunnel");
         // The measured round is the third: the bag is popping up at the tunnel's far end then.
         m_host.RunSeconds(0.9f);
-        var poppingUp = Allocated(m_host.Step, 20);
+        var poppingUp = FrameAllocations.Allocated(m_host.Step, 20);
         Assert.InRange(bag.RootTransform.LocalScale.X, 0.01f, 1.5f);
 
         var crayon = Thing("CrayonRed").Node;
@@ -59,7 +41,7 @@ public sealed class SecurityAllocationTests : HallSession
         m_host.Pointer.MoveTo(PointerSimulator.ScreenPointOf(Play.Find("WipeBoard/Surface")!), steps: 4);
         var canvas = Thing("WipeBoard").ComponentSystem.GetComponent<KivCanvas>()!;
         var wiggle = 0;
-        var drawing = Allocated(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
+        var drawing = FrameAllocations.Allocated(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
         Assert.True(canvas.Marks.Count(m => m.Node.ActiveSelf) > 30);
 
         Assert.Equal((0L, 0L, 0L), (rest, poppingUp, drawing));
