@@ -36,6 +36,8 @@ public sealed class CafePlacesTests : CafeSession
     [Theory]
     [InlineData("Banana", "Table/TableTop/Tray3/Top", "Top")]
     [InlineData("Tray3", "Counter/CounterTop", "CounterTop")]
+    [InlineData("Cup", "Counter/MenuWindow", "CounterTop")]
+    [InlineData("Apple", "Counter/MenuWindow", "CounterTop")]
     public void A_thing_dropped_on_a_place_goes_onto_it(string thing, string place, string parent)
     {
         DragOnto(thing, place);
