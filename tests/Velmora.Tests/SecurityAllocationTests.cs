@@ -16,24 +16,6 @@ public sealed class SecurityAllocationTests : HallSession
     {
     }
 
-    /// <summary>Bytes allocated over <paramref name="frames"/> frames, after two warm-up rounds of the same frames.</summary>
-    private static long Allocated(Action frame, int frames)
-    {
-        long allocated = 0;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                frame();
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        return allocated;
-    }
-
     [Fact]
     public void Frames_of_the_shipped_checkpoint_allocate_nothing_at_rest_while_a_bag_rides_through_the_scanner_and_while_a_crayon_draws()
     {
@@ -43,7 +25,7 @@ public sealed class SecurityAllocationTests : HallSession
         m_host.RunSeconds(3f);
         var curtain = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Front/ScannerCurtainIn")!.Rect;
         var swayFrom = curtain.EulerZ;
-        var rest = Allocated(m_host.Step, 200);
+        var rest = FrameAllocations.Measure(m_host.Step, 200);
         Assert.NotEqual(swayFrom, curtain.EulerZ);
 
         var bag = Thing("Bag_Handbag");
@@ -51,7 +33,7 @@ public sealed class SecurityAllocationTests : HallSession
         // Past the drop and its save, while the bag is still on its way through the tunnel.
         m_host.RunSeconds(0.9f);
         var from = bag.RootTransform.AnchoredPosition;
-        var riding = Allocated(m_host.Step, 20);
+        var riding = FrameAllocations.Measure(m_host.Step, 20);
         Assert.True(bag.RootTransform.AnchoredPosition.X > from.X + 20f, $"rode from {from} to {bag.RootTransform.AnchoredPosition}");
 
         var crayon = Thing("CrayonRed").Node;
@@ -60,7 +42,7 @@ public sealed class SecurityAllocationTests : HallSession
         m_host.Pointer.MoveTo(PointerSimulator.ScreenPointOf(Play.Find("WipeBoard/Surface")!), steps: 4);
         var canvas = Thing("WipeBoard").ComponentSystem.GetComponent<KivCanvas>()!;
         var wiggle = 0;
-        var drawing = Allocated(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
+        var drawing = FrameAllocations.Measure(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 4 : -3, 1), steps: 1), 20);
         Assert.True(canvas.Marks.Count(m => m.Node.ActiveSelf) > 30);
 
         Assert.Equal((0L, 0L, 0L), (rest, riding, drawing));

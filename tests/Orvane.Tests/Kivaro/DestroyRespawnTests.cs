@@ -118,4 +118,33 @@ public sealed class DestroyRespawnTests : PlaySceneTest
         Assert.False(bin.IsDestroyed);
         Assert.Equal(Vector3.One, bin.RootTransform.LocalScale);
     }
+
+    [Fact]
+    public void A_recipe_machine_brought_back_is_empty_with_its_result_hidden_and_makes_its_recipe_again()
+    {
+        var scene = Run(main =>
+        {
+            Bin.Add(main, Bin.Swallow());
+            var cup = Bin.Droppable(main, "Cup", new Vector2(-300, 50));
+            cup.Node.AddComponent<KivRespawnable>().m_respawnTime = 0.3f;
+            var machine = PlayScene.Child(cup.Node, "Juicer").AddComponent<KivCombinable>();
+            machine.m_combos = [new ComboData { m_id = "juice", m_ingreds = ["orange"] }];
+            machine.m_addComboEvs = [new AddComboEv { m_type = EventScope.Global, m_senderId = "cook", m_eventId = "orange", m_ingredId = "orange" }];
+            PlayScene.PlayObject(machine.Node, "Juice", saveable: false);
+            PlayScene.PlayObject(main, "Cook");
+        });
+        var juicer = scene.Object("Cup").ComponentSystem.GetComponent<KivCombinable>()!;
+        scene.Send("Cook", "cook", "orange");
+        Assert.True(scene.Object("Juice").Node.ActiveSelf);
+        Assert.Equal(0, juicer.ResultsLeft);
+
+        Bin.DropIn(scene, scene.Object("Cup"));
+        scene.Host.RunSeconds(1.5f);
+        Assert.False(scene.Object("Cup").IsDestroyed);
+        Assert.False(scene.Object("Juice").Node.ActiveSelf);
+        Assert.Equal(1, juicer.ResultsLeft);
+
+        scene.Send("Cook", "cook", "orange");
+        Assert.True(scene.Object("Juice").Node.ActiveSelf);
+    }
 }

@@ -5,7 +5,8 @@ namespace Orvane.Kivaro;
 /// <summary>
 /// A recipe machine: events put ingredients in or take them out, and when those in it fulfil one of its recipes it
 /// announces the recipe and shows the next of its hidden result objects (the play objects below its node). What is
-/// in it is not saved: every visit starts empty with the results hidden.
+/// in it is not saved: every visit starts empty with the results hidden, and so does a machine brought back after
+/// being destroyed (a cup that is drunk and comes back empty).
 /// </summary>
 public sealed class KivCombinable : KivComponentActive
 {
@@ -16,6 +17,7 @@ public sealed class KivCombinable : KivComponentActive
 
     private readonly Queue<KivObject> m_combinables = new();
     private readonly List<string> m_curIngreds = [];
+    private readonly List<KivObject> m_results = [];
 
     /// <summary>The ingredients in it now, in the order they were put in.</summary>
     public IReadOnlyList<string> CurrentIngredients => m_curIngreds;
@@ -26,18 +28,22 @@ public sealed class KivCombinable : KivComponentActive
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {
         base.InitComponent(sceneStarter, gameController);
-        m_combinables.Clear();
-        m_curIngreds.Clear();
+        m_results.Clear();
         foreach (var result in Node.GetComponentsInChildren<KivObject>())
         {
-            if (Owner != null && string.Equals(result.ObjectId, Owner.ObjectId, StringComparison.Ordinal))
+            if (Owner == null || !string.Equals(result.ObjectId, Owner.ObjectId, StringComparison.Ordinal))
             {
-                continue;
+                m_results.Add(result);
             }
-
-            result.Node.SetActive(false);
-            m_combinables.Enqueue(result);
         }
+
+        Empty();
+    }
+
+    public override void Reinit()
+    {
+        base.Reinit();
+        Empty();
     }
 
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
@@ -86,6 +92,17 @@ public sealed class KivCombinable : KivComponentActive
                 BroadcastEvent(new BaseSenderEv(m_senderId, combo.m_id));
                 result.Node.SetActive(true);
             }
+        }
+    }
+
+    private void Empty()
+    {
+        m_combinables.Clear();
+        m_curIngreds.Clear();
+        for (var i = 0; i < m_results.Count; i++)
+        {
+            m_results[i].Node.SetActive(false);
+            m_combinables.Enqueue(m_results[i]);
         }
     }
 
