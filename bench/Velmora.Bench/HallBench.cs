@@ -9,8 +9,9 @@ using Tamberlow.Velmora;
 namespace Velmora.Bench;
 
 /// <summary>
-/// One headless frame of a shipped play scene in a 1280 × 720 window: everything at rest (idle motion included), and
-/// a bag held by the finger, which moves a little every frame (pointer routing, the drag, depth sorting).
+/// One headless frame of a shipped play scene in a 1280 × 720 window: everything at rest (idle motion included, and in
+/// the baggage claim every bag riding the carousel), and a thing held by the finger, which moves a little every frame
+/// (pointer routing, the drag, depth sorting).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 65536, id: "Hall")]
@@ -22,11 +23,16 @@ public class HallBench
     private KivObject m_bag = null!;
     private int m_frame;
 
-    [Params("checkin", "security")]
+    [Params("checkin", "security", "cafe", "claim")]
     public string Scene { get; set; } = "checkin";
 
-    // The bag each scene's finger carries.
-    private string Bag => Scene == "security" ? "Bag_Handbag" : "Bag_Suitcase";
+    // The thing each scene's finger carries: in the café and the claim a passenger (in the claim every bag rides).
+    private string Bag => Scene switch
+    {
+        "security" => "Bag_Handbag",
+        "cafe" or "claim" => "Passenger_Girl",
+        _ => "Bag_Suitcase",
+    };
 
     [GlobalSetup]
     public void Setup()
@@ -39,8 +45,30 @@ public class HallBench
         }
 
         m_host.Step();
-        m_bag = m_host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<KivObject>().Single(o => o.Name == Bag);
+        if (Scene == "claim")
+        {
+            FillCarousel();
+        }
+
+        m_bag = Thing(Bag);
         m_held = PointerSimulator.ScreenPointOf(m_bag.Node);
+    }
+
+    private KivObject Thing(string name) =>
+        m_host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentsInChildren<KivObject>().Single(o => o.Name == name);
+
+    // Three bags ride from the start; the fourth, from the trolley, joins them.
+    private void FillCarousel()
+    {
+        var ring = m_host.Stage.Roots.Single(r => r.Name == "Canvas").Find("Play/Carousel/Ring")!;
+        m_host.Pointer.Press(PointerSimulator.ScreenPointOf(Thing("Bag_Round").Node));
+        m_host.Pointer.MoveTo(PointerSimulator.ScreenPointOf(ring), steps: 8);
+        m_host.Pointer.Release();
+        m_host.RunSeconds(2f);
+        if (ring.ChildCount != 4)
+        {
+            throw new InvalidOperationException($"the carousel carries {ring.ChildCount} bags, not 4");
+        }
     }
 
     [GlobalCleanup]
