@@ -13,14 +13,7 @@ public sealed class HallAllocationTests : HallSession
         m_host.Pointer.PressOn(bag.Node);
         m_host.Pointer.MoveBy(new(0, 40), steps: 4);
 
-        long Measure(Action frame)
-        {
-            frame();
-            frame();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            frame();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        static long Measure(Action frame) => FrameAllocations.Measure(frame, 1);
 
         var start = bag.RootTransform.AnchoredPosition;
         var held = Measure(() =>

@@ -93,8 +93,18 @@ public static class MathExtensions
         return Clamp(angle, min, max);
     }
 
+    [ThreadStatic]
+    private static Random? t_frameRandom;
+
     /// <summary>A fresh generator: draws never share one, so each call seeds its own from a new GUID.</summary>
     public static Random GetRandom() => new(Guid.NewGuid().GetHashCode());
+
+    /// <summary>
+    /// The generator of single draws made while scenes run (tween times, random numbers): one per thread, seeded
+    /// once from a new GUID. A fresh generator per draw cost an allocation on every draw, in the frames of every
+    /// scene whose idle motion has random times.
+    /// </summary>
+    public static Random FrameRandom => t_frameRandom ??= GetRandom();
 
     /// <summary><paramref name="count"/> draws in [min, max), repeats possible.</summary>
     public static List<int> GetRandomValue(int min, int max, int count)

@@ -87,4 +87,20 @@ public class RangeDataTests
         Assert.Equal((0f, 0f), (rangedDuration.m_delay.m_min, rangedDuration.m_delay.m_max));
         Assert.Equal((0.25f, 0.25f), (withDelay.m_delay.m_min, withDelay.m_delay.m_max));
     }
+
+    [Fact]
+    public void Draws_of_a_running_scene_allocate_nothing_and_still_vary()
+    {
+        var range = new RangeData(1f, 2f);
+        range.GetRand();
+        var values = new float[Draws];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Draws; i++)
+        {
+            values[i] = range.GetRand();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(values.Distinct().Count() > Draws / 2);
+    }
 }

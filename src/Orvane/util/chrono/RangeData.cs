@@ -45,7 +45,7 @@ public struct RangeData
         }
 
 #pragma warning disable CA5394 // Game randomness, not security.
-        return m_min + ((m_max - m_min) * MathExtensions.GetRandom().NextSingle());
+        return m_min + ((m_max - m_min) * MathExtensions.FrameRandom.NextSingle());
 #pragma warning restore CA5394
     }
 }

@@ -22,7 +22,7 @@ public sealed class KivRandomNumber : KivComponentActive
         var high = Math.Max(min, max);
 
         // Widened, so that a range reaching the largest number still includes it.
-        return (int)MathExtensions.GetRandom().NextInt64(low, (long)high + 1);
+        return (int)MathExtensions.FrameRandom.NextInt64(low, (long)high + 1);
     }
 
     public override void OnStartGame()
