@@ -6,9 +6,9 @@ namespace Orvane.Audio;
 /// <summary>
 /// The engine-wide system that owns the audio managers placed on its node and below it and drives them from the
 /// engine's frame loop. Callers find a manager through it: <c>GetSystem&lt;AudioSystem&gt;()</c>, then
-/// <see cref="GetManager{T}"/>.
+/// <see cref="GetManager{T}"/>. The switches for effects and music are in <c>AudioSystem.Switches.cs</c>.
 /// </summary>
-public sealed class AudioSystem : Behaviour, ISystem
+public sealed partial class AudioSystem : Behaviour, ISystem
 {
     private IAudioManager[] m_audioManagers = [];
 
@@ -23,9 +23,7 @@ public sealed class AudioSystem : Behaviour, ISystem
         }
     }
 
-    public void StartSystem(OrvEngine gameEngine)
-    {
-    }
+    public void StartSystem(OrvEngine gameEngine) => ApplySavedVolumes(gameEngine);
 
     public void UpdateSystem(float dt)
     {
