@@ -49,9 +49,9 @@ internal sealed class GameRoot
     public static ContentCheckResult Check(GameContent game) => ContentCheck.Run(game.Root, game.Assemblies);
 
     /// <summary>
-    /// The services a stage of this game runs on: saves in <paramref name="data"/> and the settings file there, its own
+    /// The services a stage of this game runs on: saves in <paramref name="data"/> and its settings file (unless read already), its own
     /// web client, the given links and sound, and the ad networks when ads are on.
     /// </summary>
-    public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio, AdNetworks? ads = null) =>
-        new(Content, data, new WebClient(Identity), links) { Audio = audio, Settings = SettingsFile.Read(data), Ads = ads };
+    public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio, Settings? settings = null, AdNetworks? ads = null) =>
+        new(Content, data, new WebClient(Identity), links) { Audio = audio, Settings = settings ?? SettingsFile.Read(data), Ads = ads };
 }
