@@ -76,6 +76,13 @@ public sealed class StandInAdScreen
             return;
         }
 
+        // The scene's batch leaves a y-up projection behind; raylib's shapes and text are laid out from the top left.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Raylib.DrawRectangle(0, 0, width, height, s_background);
         var titleSize = Math.Max(24, height / 10);
         var textSize = Math.Max(12, height / 36);
@@ -91,6 +98,8 @@ public sealed class StandInAdScreen
             Raylib.DrawLineEx(new Vector2(button.X + inset, button.Y + inset), new Vector2(button.X + button.Width - inset, button.Y + button.Height - inset), thickness, s_text);
             Raylib.DrawLineEx(new Vector2(button.X + button.Width - inset, button.Y + inset), new Vector2(button.X + inset, button.Y + button.Height - inset), thickness, s_text);
         }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void DrawCentred(string text, int y, int size, int width) =>
