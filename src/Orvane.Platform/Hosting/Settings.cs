@@ -41,7 +41,7 @@ public sealed class Settings
     [JsonPropertyName("kidozSecurityToken")]
     public string KidozSecurityToken { get => m_kidozSecurityToken; set => m_kidozSecurityToken = value ?? string.Empty; }
 
-    /// <summary>Show order of the Kidoz interstitial; a negative one leaves the network out.</summary>
+    /// <summary>Show order of the Kidoz interstitial; lower is asked first.</summary>
     [JsonPropertyName("kidozOrder")]
     public int KidozOrder { get; set; } = 1;
 
