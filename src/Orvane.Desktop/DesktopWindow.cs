@@ -27,6 +27,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private readonly SceneSwitchClock m_switchClock = new();
     private Stage? m_stage;
     private IPointerSink? m_pointer;
+    private IPointerSink? m_coveredPointer;
     private bool m_sceneChanged = true;
     private volatile bool m_closeRequested;
     private bool m_disposed;
@@ -69,6 +70,9 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
 
     /// <summary>Whether the scheduled screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Where stand-in adverts are drawn, over everything, and take the pointer while they show.</summary>
+    public StandInAdScreen AdScreen { get; } = new();
 
     /// <summary>
     /// Opens the window and loads the fonts for the texts of the content; none, with the reason in
@@ -174,7 +178,13 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         }
 
         var mapping = new ScreenMapping(CursorSpace(framebuffer), framebuffer);
-        m_input.Poll(stage, m_pointer!, mapping);
+        if (AdScreen.IsShowing)
+        {
+            var cursor = Raylib.GetMousePosition() * (framebuffer / CursorSpace(framebuffer));
+            AdScreen.Update(stage.DeltaTime, cursor, Raylib.IsMouseButtonReleased(MouseButton.Left), (int)framebuffer.X);
+        }
+
+        m_input.Poll(stage, AdScreen.IsShowing ? m_coveredPointer! : m_pointer!, mapping);
         if (m_input.FullscreenRequested)
         {
             ToggleFullscreen();
@@ -200,6 +210,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         if (width > 0 && height > 0)
         {
             m_renderer.Draw(stage, width, height);
+            AdScreen.Draw(width, height);
         }
 
         m_framesDrawn++;
@@ -266,6 +277,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
 
         m_stage = stage;
         m_pointer = new StagePointerSink(stage);
+        m_coveredPointer = new AdCoveredPointerSink(m_pointer);
         stage.SceneLoaded += OnSceneLoaded;
         m_sceneChanged = true;
     }

@@ -27,6 +27,7 @@ internal sealed record CommandLine
           --no-vsync         draw frames as fast as they come instead of with the display's
                              refresh (for measuring how long a frame takes)
           --screenshot PATH  with --frames N: save a PNG of the window after frame N, then exit
+          --ads              show adverts from local stand-in networks (settings.json may turn ads on too)
 
         Fonts are looked for in the folder named by VELMORA_FONT_DIR, then in the system's font folders.
         """;
@@ -52,6 +53,8 @@ internal sealed record CommandLine
     public bool NoVSync { get; init; }
 
     public string? Screenshot { get; init; }
+
+    public bool Ads { get; init; }
 
     /// <summary>The options, or none with <paramref name="error"/> saying what is wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -110,6 +113,9 @@ internal sealed record CommandLine
                     break;
                 case "--no-vsync":
                     options = options with { NoVSync = true };
+                    break;
+                case "--ads":
+                    options = options with { Ads = true };
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = Value() ?? Missing(arg, "a file to write", out error) };

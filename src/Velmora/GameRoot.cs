@@ -48,7 +48,10 @@ internal sealed class GameRoot
     /// <summary>Checks every scene and template of the content without a stage.</summary>
     public static ContentCheckResult Check(GameContent game) => ContentCheck.Run(game.Root, game.Assemblies);
 
-    /// <summary>The services a stage of this game runs on: saves in <paramref name="data"/>, its own web client, the given links and sound.</summary>
-    public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio) =>
-        new(Content, data, new WebClient(Identity), links) { Audio = audio };
+    /// <summary>
+    /// The services a stage of this game runs on: saves in <paramref name="data"/> and its settings file (unless read already), its own
+    /// web client, the given links and sound, and the ad networks when ads are on.
+    /// </summary>
+    public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio, Settings? settings = null, AdNetworks? ads = null) =>
+        new(Content, data, new WebClient(Identity), links) { Audio = audio, Settings = settings ?? SettingsFile.Read(data), Ads = ads };
 }

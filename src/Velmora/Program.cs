@@ -87,11 +87,14 @@ internal static class Program
         using var audioLifetime = audio as IDisposable;
         audio.MasterVolume = options.Mute ? 0f : 1f;
 
-        var services = game.Services(data, new LinkOpener(), audio);
+        // The desktop build reaches no real ad network: with ads on, local stand-ins serve them.
+        var settings = SettingsFile.Read(data);
+        var ads = options.Ads || settings.AdsEnabled ? StandInAdNetworks.Create(window.AdScreen, settings) : null;
+        var services = game.Services(data, new LinkOpener(), audio, settings, ads);
         using var web = services.Web;
         var stage = new Stage(scenes, services, window.ScreenSize);
         var first = FirstScene(options, scenes);
-        Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}");
+        Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}{(ads != null ? ", with stand-in adverts" : string.Empty)}");
         if (!stage.LoadSceneNow(first))
         {
             return 1;

@@ -25,6 +25,12 @@ public sealed class PlatformServices
     /// <summary>The sound output; silent unless the host sets a device.</summary>
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
 
+    /// <summary>The deployment's settings file; the defaults unless the host read one.</summary>
+    public Settings Settings { get; init; } = new();
+
+    /// <summary>The ad networks the host can reach; none when ads are off.</summary>
+    public AdNetworks? Ads { get; init; }
+
     /// <summary>Reshapes Arabic for drawing; read by the localisation system as it starts.</summary>
     public IArabicShaper ArabicShaper { get; init; } = s_arabicShaper;
 }

@@ -4,7 +4,7 @@ namespace Orvane.Platform;
 
 /// <summary>
 /// The running world: the nodes of the current scene and the ones kept alive, the frame loop and scene loading.
-/// A frame is: input and pointer events; finished web requests handed over; start callbacks due, then updates; routines;
+/// A frame is: input and pointer events; finished web requests and ad events handed over; start callbacks due, then updates; routines;
 /// the audio device's update; a requested scene load;
 /// then the backend draws.
 /// </summary>
@@ -195,6 +195,7 @@ public sealed partial class Stage
         ApplyScreenToCanvases();
         Pointer.Dispatch();
         Services.Web.DeliverFinished(dt);
+        Services.Ads?.MainThread.RunPending();
         RunStartCallbacks();
         RunUpdates(dt);
         Routines.Advance(dt);

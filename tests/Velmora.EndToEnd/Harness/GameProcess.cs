@@ -51,6 +51,10 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments) =>
         Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, "demo", null, extraArguments);
 
+    /// <summary>Starts the test overlay's <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/>.</summary>
+    public static GameProcess StartTestScene(DesktopFixture desktop, string scene, string dataFolder, params string[] extraArguments) =>
+        Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, scene, dataFolder, extraArguments);
+
     /// <summary>
     /// Starts the shipped <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/>
     /// (kept after this process, for a later launch) or in a folder of its own.

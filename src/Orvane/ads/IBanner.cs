@@ -1,0 +1,6 @@
+namespace Orvane.Monetization;
+
+/// <summary>Marks a banner adapter.</summary>
+public interface IBanner
+{
+}

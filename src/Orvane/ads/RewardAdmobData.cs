@@ -1,0 +1,13 @@
+namespace Orvane.Monetization;
+
+/// <summary>An AdMob reward unit and where it stands among the networks.</summary>
+public sealed class RewardAdmobData
+{
+    /// <summary>Carried for an iOS build; this build reads <see cref="m_unitIdAndroid"/>.</summary>
+    public string m_unitIdIOS = string.Empty;
+    public string m_unitIdAndroid = string.Empty;
+    public int m_showOrder;
+    public bool m_shouldLoad;
+
+    public string UnitId => m_unitIdAndroid;
+}
