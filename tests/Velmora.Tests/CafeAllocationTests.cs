@@ -6,6 +6,7 @@ namespace Velmora.Tests;
 /// Once the café runs, its play allocates nothing per frame: at rest with its sign swinging, while the long shelf
 /// glides after a flick, and while the drinks machine's sparkle shows over a drink it made.
 /// </summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class CafeAllocationTests : CafeSession
 {
     private void MakeOrangeDrink()

@@ -6,6 +6,7 @@ namespace Velmora.Tests;
 /// The claim is the busiest area: once it runs, its frames allocate nothing with every bag riding the carousel, nor
 /// while the child carries a bag about.
 /// </summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class ClaimAllocationTests : ClaimSession
 {
     [Fact]

@@ -1,6 +1,7 @@
 namespace Velmora.Tests;
 
 /// <summary>Once the hall runs, its frames allocate nothing: at rest, while the child holds a bag and moves it, and while a bag rides the belt.</summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class HallAllocationTests : HallSession
 {
     [Fact]

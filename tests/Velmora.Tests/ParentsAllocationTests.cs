@@ -4,6 +4,7 @@ using Orvane.UI;
 namespace Velmora.Tests;
 
 /// <summary>Once the parents' corner runs, its frames allocate nothing: at rest, and while one screen gives way to another.</summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class ParentsAllocationTests : ParentsSession
 {
     [Fact]

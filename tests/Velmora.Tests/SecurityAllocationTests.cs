@@ -9,6 +9,7 @@ namespace Velmora.Tests;
 /// Once the checkpoint runs, its play allocates nothing per frame: at rest with its curtains swaying, while a bag rides
 /// through the scanner, and while the child scribbles on the wipe board.
 /// </summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class SecurityAllocationTests : HallSession
 {
     public SecurityAllocationTests()
