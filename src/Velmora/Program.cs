@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Orvane.Desktop;
+using Orvane.Locale;
 using Orvane.Platform;
 
 namespace Tamberlow.Velmora;
@@ -53,6 +54,9 @@ internal static class Program
             Fullscreen = options.Fullscreen,
             VSync = !options.NoVSync,
             ContentRoot = content.Root,
+
+            // The language panel names each language in its own words, which come from code, not from the content.
+            ExtraTexts = [.. LocaleConstant.LocaleStrings.Values],
             Pictures = pictures,
         };
 

@@ -21,7 +21,7 @@ public sealed class CheckinHallTests
         // A touch area is an image without a picture, and is never seen.
         Assert.All(images.Where(i => i.Sprite == null), area => Assert.Equal(0f, area.Color.A));
         var pictures = images.Where(i => i.Sprite != null).ToList();
-        Assert.Equal(["sprites/hall", "sprites/hallbg", "sprites/hallfx"], pictures.Select(i => i.Sprite!.Texture.Name).Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(["sprites/hall", "sprites/hallbg", "sprites/hallfx", "sprites/shell"], pictures.Select(i => i.Sprite!.Texture.Name).Distinct().Order(StringComparer.Ordinal));
         foreach (var image in pictures.Where(i => !IsStretched(i.Rect)))
         {
             Assert.True(image.Sprite!.NativeSize == image.Rect.SizeDelta, $"{image.Node.Name} is {image.Rect.SizeDelta}, its picture {image.Sprite.NativeSize}");
