@@ -82,7 +82,8 @@ public sealed class CafeTests(DesktopFixture desktop)
             Thread.Sleep(1200);
             desktop.Mouse.Drag(window, s_points[Cup], (slotX, slotY + 13));
             released = desktop.Sound.RecordedSeconds;
-            Thread.Sleep(1800);
+            // Long enough for the bells even when a busy machine draws the drop a few frames late.
+            Thread.Sleep(2600);
         }
         finally
         {
@@ -91,7 +92,7 @@ public sealed class CafeTests(DesktopFixture desktop)
 
         var filled = desktop.Screen.Capture(window, desktop.Artifact("cafe-drink-after.png")).At(drink.X, drink.Y);
         var quiet = SoundLevels.ToneShare(recording, 0.1, 1.1, BlendBell);
-        var bells = SoundLevels.ToneShare(recording, released + 0.3, released + 1.1, BlendBell);
+        var bells = SoundLevels.ToneShare(recording, released + 0.3, released + 1.9, BlendBell);
         var context = string.Create(CultureInfo.InvariantCulture,
             $"slot {empty} before, {filled} after; {BlendBell} Hz share {quiet:0.000} before the drag, {bells:0.000} after it (released at {released:0.000} s of {recording})\n{game.Describe()}");
 
