@@ -101,6 +101,9 @@ public sealed class RateGameManager : Behaviour, ISystem
         // Only a root's canvas is drawn, and the prompt must outlive every scene: it leaves the engine's node.
         Node.SetParent(null, keepWorldPosition: false);
         Node.KeepAliveAcrossLoads();
+
+        // Hidden here rather than in the file, so its buttons wake with the rest of the system and are bound in it.
+        m_viewObj?.SetActive(false);
     }
 
     public void StartSystem(OrvEngine gameEngine)
