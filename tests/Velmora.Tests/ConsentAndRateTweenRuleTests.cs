@@ -6,6 +6,11 @@ namespace Velmora.Tests;
 /// <summary>The content check on copies of the shipped content whose consent or rate template lacks a tween it needs.</summary>
 public sealed class ConsentAndRateTweenRuleTests : IDisposable
 {
+    // One registry and one read of the shipped pictures and sounds for every case: reading the atlases again for each
+    // check would load the collector enough to upset the frame-allocation measures of tests running beside these.
+    private static readonly ComponentRegistry s_registry = new(GameRoot.Assemblies);
+    private static readonly ShippedResources s_resources = new(new ContentLibrary(ShippedGame.Content));
+
     private readonly TempFolder m_folder = new("velmora-consent-rule");
 
     public ConsentAndRateTweenRuleTests()
@@ -38,10 +43,17 @@ public sealed class ConsentAndRateTweenRuleTests : IDisposable
         Assert.Contains(removed, text, StringComparison.Ordinal);
         File.WriteAllText(file, text.Replace(removed, removed.EndsWith(',') ? string.Empty : "\"tw_gone\"", StringComparison.Ordinal));
 
-        var problems = ContentCheck.Run(m_folder.Path, GameRoot.Assemblies).Problems.Select(p => p.ToString()).ToList();
+        var problems = ContentCheck.Run(m_folder.Path, s_registry, s_resources).Problems.Select(p => p.ToString()).ToList();
 
         var reported = problems.Where(p => p.Contains(expected, StringComparison.Ordinal)).ToList();
         Assert.True(reported.Count == 4, string.Join("\n", problems));
         Assert.All(reported, p => Assert.Contains("/Engine", p, StringComparison.Ordinal));
+    }
+
+    private sealed class ShippedResources(ContentLibrary content) : ISceneResources
+    {
+        public Sprite? LoadSprite(string path) => content.LoadSprite(path);
+
+        public AudioClip? LoadClip(string path) => content.LoadClip(path);
     }
 }

@@ -92,6 +92,21 @@ public sealed class ConsentScreenTests : ConsentSession
         Assert.False(Consent.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void Frames_allocate_nothing_while_the_screen_waits_and_while_it_is_open()
+    {
+        // Three rounds of five frames stay inside the half second the screen waits.
+        var waiting = FrameAllocations.Measure(m_host.Step, 5);
+        Assert.True(Consent.IsLocked);
+        Assert.Equal(0f, Alpha);
+        // The fresh hall's own one-off start-ups are over by then too.
+        m_host.RunSeconds(4f);
+        var open = FrameAllocations.Measure(m_host.Step, 30);
+        Assert.False(Consent.IsLocked);
+
+        Assert.Equal((0L, 0L), (waiting, open));
+    }
+
     [Theory]
     [InlineData("Policy")]
     [InlineData("Terms")]

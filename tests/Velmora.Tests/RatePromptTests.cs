@@ -84,10 +84,14 @@ public sealed class RatePromptTests : ConsentSession
         Assert.Equal(opensStore ? [Rate.RateUrl] : [], m_links.Opened);
 
         Launch();
-        Rate.AddCount();
+        for (var i = 0; i < 6; i++)
+        {
+            Rate.AddCount();
+        }
+
+        Assert.False(Rate.IsExceedCounter());
         Rate.Show(false);
         Assert.True(Rate.IsStopShowRate());
         Assert.False(Rate.View!.ActiveSelf);
-        Assert.Contains("\"m_counter\":0", SavedRate, StringComparison.Ordinal);
     }
 }

@@ -1,44 +1,24 @@
-using Orvane.Core;
-using RateGameSystem;
-
 namespace Orvane.Kivaro;
 
 /// <summary>Counts a matching play event towards the rate prompt, and sends its event once the count is reached.</summary>
-public sealed class KivRateGameCounter : KivComponentActive
+public sealed class KivRateGameCounter : KivRateGameComponent
 {
     public BaseReceiverEv[] m_onAddCount = [];
     public BaseSenderEv m_onExceedMaxEv = new();
 
-    private RateGameManager? m_system;
-
-    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
-    {
-        base.InitComponent(sceneStarter, gameController);
-        m_system = sceneStarter.Engine?.GetSystem<RateGameManager>();
-    }
-
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
-        base.OnReceiveEvent(ev, scope);
-        if (!IsActive)
+        if (!Hears(m_onAddCount, ev, scope))
         {
             return false;
         }
 
-        for (var i = 0; i < m_onAddCount.Length; i++)
+        RateSystem?.AddCount();
+        if (RateSystem != null && RateSystem.IsExceedCounter())
         {
-            if (m_onAddCount[i].Matches(ev, scope, false))
-            {
-                m_system?.AddCount();
-                if (m_system != null && m_system.IsExceedCounter())
-                {
-                    BroadcastEvent(m_onExceedMaxEv);
-                }
-
-                return true;
-            }
+            BroadcastEvent(m_onExceedMaxEv);
         }
 
-        return false;
+        return true;
     }
 }
