@@ -92,7 +92,8 @@ public sealed class CafeTests(DesktopFixture desktop)
 
         var filled = desktop.Screen.Capture(window, desktop.Artifact("cafe-drink-after.png")).At(drink.X, drink.Y);
         var quiet = SoundLevels.ToneShare(recording, 0.1, 1.1, BlendBell);
-        var bells = SoundLevels.ToneShare(recording, released + 0.3, released + 1.9, BlendBell);
+        // The bells ring for under half a second, whenever the game's frame gets to the drop: the loudest stretch counts.
+        var bells = Enumerable.Range(0, 16).Max(step => SoundLevels.ToneShare(recording, released + (step * 0.1), released + (step * 0.1) + 0.4, BlendBell));
         var context = string.Create(CultureInfo.InvariantCulture,
             $"slot {empty} before, {filled} after; {BlendBell} Hz share {quiet:0.000} before the drag, {bells:0.000} after it (released at {released:0.000} s of {recording})\n{game.Describe()}");
 

@@ -1,3 +1,5 @@
+using Velmora.TestGame;
+
 namespace Velmora.EndToEnd.Harness;
 
 /// <summary>
@@ -49,23 +51,33 @@ public sealed class GameProcess : IDisposable
     /// Starts the test overlay's demo scene in a 1280x720 window; <paramref name="extraArguments"/> come after those options.
     /// </summary>
     public static GameProcess Start(DesktopFixture desktop, params string[] extraArguments) =>
-        Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, "demo", null, extraArguments);
+        Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, "demo", null, consentGiven: true, extraArguments);
 
     /// <summary>Starts the test overlay's <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/>.</summary>
     public static GameProcess StartTestScene(DesktopFixture desktop, string scene, string dataFolder, params string[] extraArguments) =>
-        Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, scene, dataFolder, extraArguments);
+        Launch(RequireProgram(TestProgramPath, "build the solution"), desktop, scene, dataFolder, consentGiven: true, extraArguments);
 
     /// <summary>
     /// Starts the shipped <paramref name="scene"/> in a 1280x720 window, with saves in <paramref name="dataFolder"/>
     /// (kept after this process, for a later launch) or in a folder of its own.
+    /// The player accepted the consent screen on an earlier launch, so that it covers none of the scene.
     /// </summary>
     public static GameProcess StartScene(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments) =>
-        Launch(RequireShippedProgram(), desktop, scene, dataFolder, extraArguments);
+        Launch(RequireShippedProgram(), desktop, scene, dataFolder, consentGiven: true, extraArguments);
 
-    private static GameProcess Launch(string program, DesktopFixture desktop, string scene, string? dataFolder, string[] extraArguments)
+    /// <summary>Starts the shipped <paramref name="scene"/> over <paramref name="dataFolder"/> as it is: empty, the very first launch.</summary>
+    public static GameProcess StartSceneAsFound(DesktopFixture desktop, string scene, string dataFolder) =>
+        Launch(RequireShippedProgram(), desktop, scene, dataFolder, consentGiven: false, []);
+
+    private static GameProcess Launch(string program, DesktopFixture desktop, string scene, string? dataFolder, bool consentGiven, string[] extraArguments)
     {
         var ownData = dataFolder == null ? new TempFolder("velmora-data") : null;
         var data = dataFolder ?? ownData!.Path;
+        if (consentGiven)
+        {
+            ConsentGiven.In(data);
+        }
+
         string[] arguments =
         [
             program, "--data-dir", data, "--window", $"{WindowWidth}x{WindowHeight}", "--scene", scene, .. extraArguments,
@@ -98,6 +110,7 @@ public sealed class GameProcess : IDisposable
     {
         var program = RequireShippedProgram();
         using var data = new TempFolder("velmora-data");
+        ConsentGiven.In(data.Path);
         var withData = new Dictionary<string, string?>(environment) { ["VELMORA_DATA_DIR"] = null };
         var result = ChildProcess.Run(Dotnet, [program, "--data-dir", data.Path, .. arguments], withData, timeout);
         var log = Path.Combine(data.Path, "logs", "velmora.log");

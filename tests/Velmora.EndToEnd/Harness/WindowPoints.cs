@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
 using Tamberlow.Velmora;
+using Velmora.TestGame;
 
 namespace Velmora.EndToEnd.Harness;
 
@@ -15,6 +16,7 @@ public static class WindowPoints
     public static IReadOnlyDictionary<string, (int X, int Y)> Of(string scene, params string[] paths)
     {
         using var data = new TempFolder("velmora-layout");
+        ConsentGiven.In(data.Path);
         var game = GameRoot.Load(GameRoot.ShippedContent);
         var host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(data.Path), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(GameProcess.WindowWidth, GameProcess.WindowHeight));
         try
