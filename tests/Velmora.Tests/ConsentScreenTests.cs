@@ -124,4 +124,14 @@ public sealed class ConsentScreenTests : ConsentSession
         Assert.Single(log.Warnings, w => w.Contains("has no address", StringComparison.Ordinal));
         Assert.True(Consent.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void The_settings_file_of_a_deployment_gives_the_policy_terms_and_store_pages()
+    {
+        m_data.Put(Settings.FileName, """{ "policyUrl": "https://studio.example/p", "termsUrl": "https://studio.example/t", "rateUrl": "https://store.example/velmora" }""");
+        Launch();
+
+        Assert.Equal(("https://studio.example/p", "https://studio.example/t"), (Consent.PolicyUrl, Consent.TermsUrl));
+        Assert.Equal("https://store.example/velmora", Rate.RateUrl);
+    }
 }

@@ -79,6 +79,13 @@ public sealed partial class PrivacyPolicyManager : Behaviour, ISystem
 
     public void StartSystem(OrvEngine gameEngine)
     {
+        // A deployment's own pages, from its settings file, replace the scene's.
+        if (Stage?.Services.Settings is { } settings)
+        {
+            m_privacyPolicyURL = settings.PolicyUrl.Length > 0 ? settings.PolicyUrl : m_privacyPolicyURL;
+            m_termsOfServiceURL = settings.TermsUrl.Length > 0 ? settings.TermsUrl : m_termsOfServiceURL;
+        }
+
         m_system = gameEngine.GetSystem<KivSystem>();
         m_gamePersisters = gameEngine.GetSystem<GamePersisters>();
         m_persister = m_gamePersisters?.GetPersister<PrivacyPolicyPersister>();

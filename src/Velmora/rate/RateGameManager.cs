@@ -122,6 +122,10 @@ public sealed class RateGameManager : Behaviour, ISystem
         AddTweensOf(m_buttonPressTweener, m_buttonNo);
         AddTweensOf(m_visibilityTweener, m_viewObj);
         m_url = m_system is { IsAmazon: true } ? m_rateGameUrlAmazon : m_rateGameUrlAndroid;
+        if (Stage?.Services.Settings.RateUrl is { Length: > 0 } deployed)
+        {
+            m_url = deployed;
+        }
     }
 
     public void UpdateSystem(float dt)
