@@ -4,6 +4,8 @@ using Orvane;
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
+using Orvane.Serialization;
+using PrivacyPolicy;
 using Tamberlow.Velmora;
 
 namespace Velmora.Bench;
@@ -37,6 +39,8 @@ public class HallBench
     [GlobalSetup]
     public void Setup()
     {
+        // A player's folder who accepted the consent screen on an earlier launch, so that it covers none of the room.
+        new JsonDataSerializer(new DataFolder(m_data)).Save(new PrivacyPolicyPersisterData { m_firstStart = false }, PrivacyPolicyPersister.GetPath());
         var game = GameRoot.Load(GameRoot.ShippedContent);
         m_host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(m_data), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(1280, 720));
         if (!m_host.Start(Scene))
