@@ -23,6 +23,7 @@ public sealed class Settings
     private string m_termsUrl = string.Empty;
     private string m_rateUrl = string.Empty;
     private string m_moreGamesUrl = string.Empty;
+    private string m_feedUrl = string.Empty;
 
     [JsonPropertyName("adsEnabled")]
     public bool AdsEnabled { get; set; }
@@ -94,4 +95,8 @@ public sealed class Settings
     /// <summary>The maker's page in the store, for "more games".</summary>
     [JsonPropertyName("moreGamesUrl")]
     public string MoreGamesUrl { get => m_moreGamesUrl; set => m_moreGamesUrl = value ?? string.Empty; }
+
+    /// <summary>The cross-promotion feed of the maker's other apps; empty fetches none.</summary>
+    [JsonPropertyName("feedUrl")]
+    public string FeedUrl { get => m_feedUrl; set => m_feedUrl = value ?? string.Empty; }
 }

@@ -1,0 +1,11 @@
+namespace CrossPromo;
+
+/// <summary>How much the cross-promotion takes from the network: the feed is a few entries, a picture an icon.</summary>
+internal static class CrossPromoLimits
+{
+    public const long MaxFeedBytes = 256 * 1024;
+
+    public const long MaxPictureBytes = 2 * 1024 * 1024;
+
+    public const int MaxPictureSide = 1024;
+}

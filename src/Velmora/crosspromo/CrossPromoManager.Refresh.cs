@@ -1,0 +1,128 @@
+using System.Collections;
+using Orvane.Platform;
+
+namespace CrossPromo;
+
+/// <summary>The refresh: the feed, then the banner pictures, then the pop-up pictures, each waited for across frames.</summary>
+public sealed partial class CrossPromoManager
+{
+    private IEnumerator GetJson(CrossPromoPersister persister)
+    {
+        // Whatever ends the refresh, a failure included, the next may start: a refresh stuck "downloading" would be the last.
+        try
+        {
+            if (!CrossPromoUtils.IsAllowedAddress(m_jsonURL))
+            {
+                Log.Warning($"cross promo : the feed address is not https, so it is not fetched: {m_jsonURL}");
+                yield break;
+            }
+
+            var request = Fetch(m_jsonURL, asText: true, CrossPromoLimits.MaxFeedBytes);
+            Log.Info("cross promo : try to load json ");
+            yield return request;
+            if (!request.Succeeded)
+            {
+                Log.Warning("cross promo : Json Load Failed " + request.Error);
+                m_isImagesDownloadFailed = true;
+                persister.OnLoadFailed();
+                yield break;
+            }
+
+            Log.Info("cross promo : load json  success");
+            if (persister.SetDownloadedData(request.Text ?? string.Empty))
+            {
+                yield return DownloadImages(persister, persister.DownloadedData());
+            }
+        }
+        finally
+        {
+            m_isDownloading = false;
+            persister.CleanDownloadedData();
+        }
+    }
+
+    private IEnumerator DownloadImages(CrossPromoPersister persister, CrossPromoPersisterData downloadedData)
+    {
+        m_isImagesDownloadFailed = false;
+        m_isDifferentVersion = false;
+        var stored = persister.StoredData();
+        Log.Info("cross promo : Start downloading, Image banner total : " + downloadedData.banners.Count);
+        yield return LoadIconImages(persister, downloadedData.banners, stored.banners, isUsingOrder: true);
+        if (m_isImagesDownloadFailed)
+        {
+            yield break;
+        }
+
+        Log.Info("cross promo : Start downloading, Image popup total : " + downloadedData.popups.Count);
+        yield return LoadIconImages(persister, downloadedData.popups, stored.popups, isUsingOrder: true);
+        if (!m_isImagesDownloadFailed && m_isDifferentVersion)
+        {
+            Log.Info("cross promo : refresh stored json");
+            persister.OnLoadSuccess();
+        }
+    }
+
+    private IEnumerator LoadIconImages(CrossPromoPersister persister, List<IconData> iconData, List<IconData> storedIconData, bool isUsingOrder)
+    {
+        m_isDifferentVersion |= !CrossPromoPersister.IsTotalDataSimilar(storedIconData, iconData);
+        var data = Stage!.Services.Data;
+        for (var i = 0; i < iconData.Count; i++)
+        {
+            var entry = iconData[i];
+
+            // The feed was checked: every picture address ends in a plain file name.
+            var fileName = CrossPromoUtils.GetFileName(entry.img)!;
+            var cachePath = CrossPromoUtils.CachePath(fileName);
+            m_isDifferentVersion |= !CrossPromoPersister.IsInStoredData(storedIconData, entry, isUsingOrder ? i : -1);
+            if (data.Exists(cachePath))
+            {
+                continue;
+            }
+
+            var request = Fetch(entry.img, asText: false, CrossPromoLimits.MaxPictureBytes);
+            Log.Info($"cross promo : Load Icon {i} - fileName : {fileName}");
+            yield return request;
+            var error = request.Error;
+            if (!request.Succeeded || !TryCache(data, cachePath, fileName, request.Bytes!, out error))
+            {
+                Log.Warning("cross promo : Load Failed " + error);
+                m_isImagesDownloadFailed = true;
+                persister.OnLoadFailed();
+                yield break;
+            }
+        }
+    }
+
+    // Only a picture that decodes within the size limit is kept, and kept as the PNG of what was decoded.
+    private static bool TryCache(DataFolder data, string cachePath, string fileName, byte[] bytes, out string error)
+    {
+        var decoded = ImageCodec.Decode(bytes, "cross promo picture " + fileName, CrossPromoLimits.MaxPictureSide);
+        if (decoded == null)
+        {
+            error = $"{fileName} is not a picture of at most {CrossPromoLimits.MaxPictureSide} pixels a side";
+            return false;
+        }
+
+        if (!data.WriteAllBytes(cachePath, ImageCodec.EncodePng(decoded)))
+        {
+            error = $"{fileName} could not be written to the cache";
+            return false;
+        }
+
+        error = string.Empty;
+        return true;
+    }
+
+    // The web client's cap and time-out hold for the requests started after they are set, so the shared client is
+    // given this request's and then its own back.
+    private WebRequest Fetch(string url, bool asText, long maxBytes)
+    {
+        var web = Stage!.Services.Web;
+        var (oldCap, oldTimeout) = (web.MaxBytes, web.Timeout);
+        web.MaxBytes = maxBytes;
+        web.Timeout = TimeSpan.FromSeconds(m_requestTimeoutSeconds);
+        var request = asText ? web.GetText(url) : web.GetBytes(url);
+        (web.MaxBytes, web.Timeout) = (oldCap, oldTimeout);
+        return request;
+    }
+}
