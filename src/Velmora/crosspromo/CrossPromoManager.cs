@@ -48,6 +48,20 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
     /// <summary>The feed in force; empty lists until a refresh has completed once, or without a persister.</summary>
     public CrossPromoPersisterData StoredFeed => m_persister?.StoredData() ?? s_noFeed;
 
+    /// <summary>Minimum seconds between two refreshes.</summary>
+    internal int LoadJsonInterval
+    {
+        get => m_loadJsonInterval;
+        set => m_loadJsonInterval = value;
+    }
+
+    /// <summary>How much frame time one request may take.</summary>
+    internal float RequestTimeoutSeconds
+    {
+        get => m_requestTimeoutSeconds;
+        set => m_requestTimeoutSeconds = value;
+    }
+
     /// <summary>Where the current clock's seconds come from; tests move it on by hand.</summary>
     internal TimeProvider Time { get; set; } = TimeProvider.System;
 
