@@ -8,7 +8,8 @@ namespace Velmora.Tests;
 
 /// <summary>
 /// A feed server on 127.0.0.1 for the cross-promotion tests: each path answers as set, well or badly on purpose,
-/// and every request is counted.
+/// any other picture path with a small picture (so that only the game's own rules stop a hostile name), and every
+/// request is counted.
 /// </summary>
 internal sealed class CrossPromoFeedServer : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class CrossPromoFeedServer : IDisposable
     private readonly ConcurrentDictionary<string, Func<HttpListenerResponse, CancellationToken, Task>> m_answers = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> m_requests = new(StringComparer.Ordinal);
     private readonly Task m_loop;
+    private readonly byte[] m_anyPicture = Png(4, 4);
 
     public CrossPromoFeedServer()
     {
@@ -95,6 +97,10 @@ internal sealed class CrossPromoFeedServer : IDisposable
             if (m_answers.TryGetValue(path, out var answer))
             {
                 await answer(response, m_stopping.Token);
+            }
+            else if (path.StartsWith("/pics/", StringComparison.Ordinal))
+            {
+                await Send(response, m_anyPicture, m_stopping.Token, "image/png");
             }
             else
             {

@@ -13,6 +13,13 @@ internal static class CrossPromoFeedCheck
             return false;
         }
 
+        // A feed with nothing in it is far likelier a server's fault than the maker's wish; the kept one stays.
+        if (feed.banners.Count == 0 && feed.popups.Count == 0)
+        {
+            problem = "both lists are empty";
+            return false;
+        }
+
         return IsUsable(feed.banners, "banners", out problem) && IsUsable(feed.popups, "popups", out problem);
     }
 

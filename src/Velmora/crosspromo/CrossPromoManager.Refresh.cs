@@ -31,7 +31,13 @@ public sealed partial class CrossPromoManager
             Log.Info("cross promo : load json  success");
             if (persister.SetDownloadedData(request.Text ?? string.Empty))
             {
-                yield return DownloadImages(persister, persister.DownloadedData());
+                // Stepped here rather than handed to the routine runner: a fault inside must pass through this
+                // method, or the finally below would never run and the flag would stay set.
+                var images = DownloadImages(persister, persister.DownloadedData());
+                while (images.MoveNext())
+                {
+                    yield return images.Current;
+                }
             }
         }
         finally
@@ -47,14 +53,24 @@ public sealed partial class CrossPromoManager
         m_isDifferentVersion = false;
         var stored = persister.StoredData();
         Log.Info("cross promo : Start downloading, Image banner total : " + downloadedData.banners.Count);
-        yield return LoadIconImages(persister, downloadedData.banners, stored.banners, isUsingOrder: true);
+        var banners = LoadIconImages(persister, downloadedData.banners, stored.banners, isUsingOrder: true);
+        while (banners.MoveNext())
+        {
+            yield return banners.Current;
+        }
+
         if (m_isImagesDownloadFailed)
         {
             yield break;
         }
 
         Log.Info("cross promo : Start downloading, Image popup total : " + downloadedData.popups.Count);
-        yield return LoadIconImages(persister, downloadedData.popups, stored.popups, isUsingOrder: true);
+        var popups = LoadIconImages(persister, downloadedData.popups, stored.popups, isUsingOrder: true);
+        while (popups.MoveNext())
+        {
+            yield return popups.Current;
+        }
+
         if (!m_isImagesDownloadFailed && m_isDifferentVersion)
         {
             Log.Info("cross promo : refresh stored json");
