@@ -138,6 +138,8 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
                 Server.Serve("/feed.json", CutOff);
                 break;
             case "feed redirected to another host":
+                // The web client follows redirects to any host; here the other name finds no feed, so this row
+                // guards the failed request only, not a refusal of the redirect itself.
                 Server.Serve("/feed.json", (response, _) =>
                 {
                     response.StatusCode = 302;
