@@ -52,6 +52,7 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
     [InlineData("feed that is null")]
     [InlineData("feed with empty lists")]
     [InlineData("feed with duplicate entries")]
+    [InlineData("feed with too many entries")]
     [InlineData("picture that is not an image")]
     [InlineData("picture larger than 1024 pixels a side")]
     [InlineData("picture larger than its byte cap")]
@@ -186,6 +187,9 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
                 break;
             case "feed with duplicate entries":
                 ServeFeedWith(fresh + "," + fresh);
+                break;
+            case "feed with too many entries":
+                ServeFeedWith(string.Join(',', Enumerable.Range(0, 40).Select(i => Entry($"many{i}.png"))));
                 break;
             case "picture that is not an image":
                 ServeFeedWith(fresh);

@@ -25,6 +25,12 @@ internal static class CrossPromoFeedCheck
 
     private static bool IsUsable(List<IconData> entries, string listName, out string problem)
     {
+        if (entries.Count > CrossPromoLimits.MaxEntriesPerList)
+        {
+            problem = $"{listName} has {entries.Count} entries, more than {CrossPromoLimits.MaxEntriesPerList}";
+            return false;
+        }
+
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];

@@ -136,7 +136,7 @@ public sealed partial class CrossPromoManager
         var web = Stage!.Services.Web;
         var (oldCap, oldTimeout) = (web.MaxBytes, web.Timeout);
         web.MaxBytes = maxBytes;
-        web.Timeout = TimeSpan.FromSeconds(m_requestTimeoutSeconds);
+        web.Timeout = TimeSpan.FromSeconds(Math.Clamp(m_requestTimeoutSeconds, CrossPromoLimits.MinRequestSeconds, CrossPromoLimits.MaxRequestSeconds));
         var request = asText ? web.GetText(url) : web.GetBytes(url);
         (web.MaxBytes, web.Timeout) = (oldCap, oldTimeout);
         return request;

@@ -13,6 +13,8 @@ namespace CrossPromo;
 /// </summary>
 public sealed partial class CrossPromoManager : Behaviour, ISystem
 {
+    private static readonly CrossPromoPersisterData s_noFeed = new();
+
     [SceneData]
     private bool m_isActive = true;
 
@@ -64,8 +66,6 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
 
     /// <summary>Where the current clock's seconds come from; tests move it on by hand.</summary>
     internal TimeProvider Time { get; set; } = TimeProvider.System;
-
-    private static readonly CrossPromoPersisterData s_noFeed = new();
 
     public void InitSystem()
     {
