@@ -21,6 +21,7 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
 
         Server.ServeText("/feed.json", Feed(s_good, ["boat.png"]));
         Launch();
+        Assert.Equal(2, Stored.banners.Count);
     }
 
     [Theory]

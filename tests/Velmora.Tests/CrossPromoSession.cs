@@ -16,7 +16,8 @@ public abstract class CrossPromoSession : IDisposable
 {
     public const int Interval = 600;
 
-    private const float TimeoutSeconds = 2f;
+    // In frame time, which the tests run faster than real time: room enough for a busy machine's loopback answers.
+    private const float TimeoutSeconds = 5f;
 
     private protected readonly TempFolder m_folder = new("velmora-crosspromo");
     private protected readonly WebClient m_web = new(TestIdentity.Value);
@@ -82,12 +83,13 @@ public abstract class CrossPromoSession : IDisposable
 
     private void RunUntilRefreshed()
     {
-        // Frames go on at their own pace while the server answers in real time, a few milliseconds apart.
+        // Frames go on at their own pace while the server answers in real time, a few milliseconds apart: a time-out
+        // of frame time takes at least a third of it in real time.
         var deadline = DateTime.UtcNow.AddSeconds(20);
         do
         {
             m_host.Step();
-            Thread.Sleep(3);
+            Thread.Sleep(6);
         }
         while (Manager.IsDownloading && DateTime.UtcNow < deadline);
 
