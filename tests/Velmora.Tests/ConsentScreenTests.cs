@@ -4,6 +4,7 @@ using Orvane.Platform;
 namespace Velmora.Tests;
 
 /// <summary>The consent screen over the shipped hall: a parent meets it at the first launch, and never after accepting.</summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class ConsentScreenTests : ConsentSession
 {
     private SceneNode Board => Consent.Node.Find("Content/Board")!;
