@@ -28,6 +28,8 @@ internal sealed record CommandLine
                              refresh (for measuring how long a frame takes)
           --screenshot PATH  with --frames N: save a PNG of the window after frame N, then exit
           --ads              show adverts from local stand-in networks (settings.json may turn ads on too)
+          --feed URL         fetch the cross-promotion feed from this address instead of settings.json's
+                             feedUrl (https, or plain http on 127.0.0.1)
 
         Fonts are looked for in the folder named by VELMORA_FONT_DIR, then in the system's font folders.
         """;
@@ -55,6 +57,9 @@ internal sealed record CommandLine
     public string? Screenshot { get; init; }
 
     public bool Ads { get; init; }
+
+    /// <summary>The cross-promotion feed's address, over the settings file's; none when not given.</summary>
+    public string? FeedUrl { get; init; }
 
     /// <summary>The options, or none with <paramref name="error"/> saying what is wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -116,6 +121,16 @@ internal sealed record CommandLine
                     break;
                 case "--ads":
                     options = options with { Ads = true };
+                    break;
+                case "--feed":
+                    // Refused here rather than only logged at the first refresh, as the one typing it is watching now.
+                    var feed = Value();
+                    if (!CrossPromo.CrossPromoUtils.IsAllowedAddress(feed))
+                    {
+                        error = "--feed needs an https address, or plain http on 127.0.0.1";
+                    }
+
+                    options = options with { FeedUrl = feed };
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = Value() ?? Missing(arg, "a file to write", out error) };

@@ -93,6 +93,11 @@ internal static class Program
 
         // The desktop build reaches no real ad network: with ads on, local stand-ins serve them.
         var settings = SettingsFile.Read(data);
+        if (options.FeedUrl != null)
+        {
+            settings.FeedUrl = options.FeedUrl;
+        }
+
         var ads = options.Ads || settings.AdsEnabled ? StandInAdNetworks.Create(window.AdScreen, settings) : null;
         var services = game.Services(data, new LinkOpener(), audio, settings, ads);
         using var web = services.Web;

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check", "--window", "1024x768", "--fullscreen", "--mute", "--no-vsync", "--screenshot", "/tmp/shots/a.png"],
+            ["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check", "--window", "1024x768", "--fullscreen", "--mute", "--no-vsync", "--screenshot", "/tmp/shots/a.png", "--feed", "https://apps.example/feed.json"],
             out var error);
 
         Assert.Equal(string.Empty, error);
@@ -16,7 +16,7 @@ public class CommandLineTests
             new CommandLine
             {
                 DataDir = "/tmp/saves", Scene = "checkin", Frames = 120, Check = true, WindowWidth = 1024, WindowHeight = 768,
-                Fullscreen = true, Mute = true, NoVSync = true, Screenshot = "/tmp/shots/a.png",
+                Fullscreen = true, Mute = true, NoVSync = true, Screenshot = "/tmp/shots/a.png", FeedUrl = "https://apps.example/feed.json",
             },
             options);
     }
@@ -42,6 +42,11 @@ public class CommandLineTests
     [InlineData("--window -1280x720", "--window needs a size such as 1280x720, from 320x240 to 16384x16384")]
     [InlineData("--screenshot", "--screenshot needs a file to write")]
     [InlineData("--screenshot /tmp/a.png", "--screenshot needs --frames N: the frame after which to take it")]
+    [InlineData("--feed", "--feed needs an https address, or plain http on 127.0.0.1")]
+    [InlineData("--feed --mute", "--feed needs an https address, or plain http on 127.0.0.1")]
+    [InlineData("--feed http://apps.example/feed.json", "--feed needs an https address, or plain http on 127.0.0.1")]
+    [InlineData("--feed http://localhost:8765/feed.json", "--feed needs an https address, or plain http on 127.0.0.1")]
+    [InlineData("--feed feed.json", "--feed needs an https address, or plain http on 127.0.0.1")]
     [InlineData("--windowed", "unknown option \"--windowed\"")]
     public void A_wrong_command_line_says_what_is_wrong(string args, string expected)
     {
@@ -55,6 +60,14 @@ public class CommandLineTests
         var options = CommandLine.Parse(["--window", "800X600"], out _);
 
         Assert.Equal((800, 600), (options!.WindowWidth, options.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8765/feed.json")]
+    [InlineData("https://apps.example/tamberlow/feed.json?raw=1")]
+    public void A_feed_address_on_the_command_line_is_kept_as_given(string address)
+    {
+        Assert.Equal(address, CommandLine.Parse(["--feed", address], out _)!.FeedUrl);
     }
 
     [Theory]

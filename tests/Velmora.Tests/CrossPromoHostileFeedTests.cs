@@ -39,7 +39,8 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
     [InlineData("feed that never ends")]
     [InlineData("feed slower than the time-out")]
     [InlineData("feed cut off mid-body")]
-    [InlineData("feed redirected to another host")]
+    [InlineData("feed redirected to plain http on another host")]
+    [InlineData("picture redirected to plain http on another host")]
     [InlineData("feed answering 500")]
     [InlineData("feed that is an HTML page")]
     [InlineData("feed that is not JSON at all")]
@@ -65,12 +66,16 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
     {
         var kept = File.ReadAllText(StoredFile);
         var filesBefore = FilesOutsideTheCache();
+        using var otherHost = new OtherHostServer();
         using (var log = Log.Capture())
         {
-            Misbehave(hostile);
+            Misbehave(hostile, otherHost);
 
             Assert.Empty(log.Errors);
         }
+
+        // A redirect's target answered well, so only the check of where the answer came from kept it out.
+        Assert.Equal(hostile.Contains("redirected", StringComparison.Ordinal), otherHost.Requests > 0);
 
         Assert.Equal(filesBefore, FilesOutsideTheCache());
         Assert.Equal(kept, File.ReadAllText(StoredFile));
@@ -90,7 +95,7 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
         Assert.Equal(Server.Url("/pics/bus.png"), Stored.banners.Single().img);
     }
 
-    private void Misbehave(string hostile)
+    private void Misbehave(string hostile, OtherHostServer otherHost)
     {
         var fresh = Entry("fresh.png");
         var other = $"http://localhost:{Server.Port}";
@@ -139,16 +144,14 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
             case "feed cut off mid-body":
                 Server.Serve("/feed.json", CutOff);
                 break;
-            case "feed redirected to another host":
-                // The web client follows redirects to any host; here the other name finds no feed, so this row
-                // guards the failed request only, not a refusal of the redirect itself.
-                Server.Serve("/feed.json", (response, _) =>
-                {
-                    response.StatusCode = 302;
-                    response.RedirectLocation = other + "/elsewhere.json";
-                    return Task.CompletedTask;
-                });
-                Server.ServeText("/elsewhere.json", "{\"banners\":[" + fresh + "],\"popups\":[]}");
+            case "feed redirected to plain http on another host":
+                otherHost.Answer(Encoding.UTF8.GetBytes("{\"banners\":[" + fresh + "],\"popups\":[]}"));
+                Server.Serve("/feed.json", RedirectTo(otherHost.Url("/feed.json")));
+                break;
+            case "picture redirected to plain http on another host":
+                ServeFeedWith(fresh);
+                otherHost.Answer(CrossPromoFeedServer.Png(8, 8));
+                Server.Serve("/pics/fresh.png", RedirectTo(otherHost.Url("/fresh.png")));
                 break;
             case "feed answering 500":
                 Server.Serve("/feed.json", (response, _) => { response.StatusCode = 500; return Task.CompletedTask; });
@@ -227,6 +230,30 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
         ChangeSceneAfter(CrossPromoSession.Interval);
     }
 
+    [Fact]
+    public void Redirects_to_another_server_on_an_allowed_address_are_followed_and_cached_under_the_linked_name()
+    {
+        // As a file host's "?raw=1" link does: the picture itself comes from another host under another name.
+        using var fileHost = new LocalHttpServer();
+        fileHost.ServeText("/feed.json", $"{{\"banners\":[{{\"img\":\"{Server.Url("/pics/shared.png?raw=1")}\",\"url\":\"https://store.example/x\"}}],\"popups\":[]}}");
+        fileHost.ServeBytes("/content/4f2a9c", CrossPromoFeedServer.Png(8, 8));
+        Server.Serve("/feed.json", RedirectTo(fileHost.Url("/feed.json")));
+        Server.Serve("/pics/shared.png", RedirectTo(fileHost.Url("/content/4f2a9c")));
+
+        ChangeSceneAfter(CrossPromoSession.Interval);
+
+        Assert.Equal(Server.Url("/pics/shared.png?raw=1"), Stored.banners.Single().img);
+        Assert.True(File.Exists(CacheFile("shared.png")));
+        Assert.Equal((1, 1), (fileHost.RequestsOf("/feed.json"), fileHost.RequestsOf("/content/4f2a9c")));
+    }
+
+    private static Func<HttpListenerResponse, CancellationToken, Task> RedirectTo(string address) => (response, _) =>
+    {
+        response.StatusCode = 302;
+        response.RedirectLocation = address;
+        return Task.CompletedTask;
+    };
+
     // The hostile entry comes after the kept ones, so that the good pictures are fetched or found first.
     private void ServeFeedWith(string hostileEntries) =>
         Server.ServeText("/feed.json", "{\"banners\":[" + string.Join(',', s_good.Select(Entry)) + "," + hostileEntries + "],\"popups\":[]}");
@@ -265,5 +292,53 @@ public sealed class CrossPromoHostileFeedTests : CrossPromoSession
             .Where(f => !f.StartsWith(cache, StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
             .Select(f => f + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))))];
+    }
+
+    /// <summary>
+    /// A server reached as "localhost", plain http on a host other than 127.0.0.1, that answers every path with the
+    /// same body; the request count shows a redirect got there.
+    /// </summary>
+    private sealed class OtherHostServer : IDisposable
+    {
+        private readonly HttpListener m_listener = new();
+        private byte[] m_body = [];
+        private int m_requests;
+
+        public OtherHostServer()
+        {
+            Port = LocalHttpServer.FreePort();
+            m_listener.Prefixes.Add($"http://localhost:{Port}/");
+            m_listener.Start();
+            _ = Task.Run(AcceptLoop);
+        }
+
+        public int Port { get; }
+
+        public int Requests => Volatile.Read(ref m_requests);
+
+        public string Url(string path) => $"http://localhost:{Port}{path}";
+
+        public void Answer(byte[] body) => m_body = body;
+
+        public void Dispose() => m_listener.Close();
+
+        private async Task AcceptLoop()
+        {
+            while (true)
+            {
+                try
+                {
+                    var context = await m_listener.GetContextAsync();
+                    Interlocked.Increment(ref m_requests);
+                    await LocalHttpServer.Send(context.Response, m_body, CancellationToken.None);
+                    context.Response.Close();
+                }
+                catch (Exception)
+                {
+                    // Closed with the test, or the client went away.
+                    return;
+                }
+            }
+        }
     }
 }

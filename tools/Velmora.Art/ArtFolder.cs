@@ -7,6 +7,9 @@ namespace Velmora.Art;
 /// </summary>
 internal static class ArtFolder
 {
+    /// <summary>The feed server's app icons: single pictures of no atlas, as the game never ships them.</summary>
+    public const string FeedPictures = "feed";
+
     /// <summary>Lower-case letters, digits and '_': the same file on every file system, case-sensitive or not.</summary>
     public static bool IsValidName(string name)
     {
@@ -38,6 +41,11 @@ internal static class ArtFolder
         foreach (var directory in Directory.EnumerateDirectories(artRoot))
         {
             var name = Path.GetFileName(directory);
+            if (name == FeedPictures)
+            {
+                continue;
+            }
+
             if (!IsValidName(name))
             {
                 throw new ArtException($"{directory}: an atlas's name is lower-case letters, digits and '_'");
@@ -50,7 +58,7 @@ internal static class ArtFolder
         return names;
     }
 
-    /// <summary>The sources of one atlas, in ordinal order of their file names.</summary>
+    /// <summary>The sources of one atlas (or of the feed's pictures), in ordinal order of their file names.</summary>
     public static List<string> SourceFiles(string artRoot, string atlas)
     {
         var files = new List<string>();

@@ -36,6 +36,30 @@ internal static class ArtRun
         return report;
     }
 
+    /// <summary>
+    /// Draws every source of <paramref name="sourceDir"/> (a folder of the art folder, for the palette) into its own
+    /// PNG in <paramref name="outDir"/>, with ordinary unpremultiplied alpha; the lines say what was written.
+    /// </summary>
+    public static List<string> BuildPictures(string sourceDir, string outDir)
+    {
+        var sourceFolder = Path.GetFullPath(sourceDir).TrimEnd(Path.DirectorySeparatorChar);
+        var artRoot = Path.GetDirectoryName(sourceFolder)!;
+        var files = ArtFolder.SourceFiles(artRoot, Path.GetFileName(sourceFolder));
+        if (files.Count == 0)
+        {
+            throw new ArtException($"{sourceDir}: a picture folder without .svg sources");
+        }
+
+        // Every picture is made before any is written, so a bad source leaves the outputs as they were.
+        var made = files.ConvertAll(file => SvgSource.Load(file, artRoot)).ConvertAll(source => (source.Name, Png: DrawPicture(source)));
+        Directory.CreateDirectory(outDir);
+        return made.ConvertAll(picture => $"{picture.Name}.png: {(WriteIfChanged(Path.Combine(outDir, picture.Name + ".png"), picture.Png) ? "written" : "unchanged")}");
+    }
+
+    /// <summary>One source as a PNG of its own size.</summary>
+    public static byte[] DrawPicture(SvgSource source) =>
+        AtlasBuilder.EncodePng(Rasterizer.Draw(source), source.Width, source.Height, SkiaSharp.SKAlphaType.Premul);
+
     /// <summary>Every way the atlases differ from their sources; none when they are up to date. Draws nothing.</summary>
     public static List<string> Check(string artRoot, string spritesDir)
     {

@@ -51,7 +51,7 @@ internal static class AtlasBuilder
         var white = packed.Placements[^1];
         Blit(page, packed.Width, packed.Height, white, WhiteSide, WhiteSide, WhitePixels());
         entries.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        var png = EncodePng(page, packed.Width, packed.Height);
+        var png = EncodePng(page, packed.Width, packed.Height, SKAlphaType.Unpremul);
         var index = new AtlasIndex(atlas, packed.Width, packed.Height, Convert.ToHexStringLower(SHA256.HashData(png)), entries, white);
         return new BuiltAtlas(atlas, png, index.Write());
     }
@@ -90,12 +90,13 @@ internal static class AtlasBuilder
     }
 
     /// <summary>
-    /// The pixels stay premultiplied in the file (the index says so), so the game uploads them as they are; told
-    /// they are unpremultiplied, the encoder writes them without dividing by alpha.
+    /// Encodes premultiplied pixels with the encoder's fixed settings. An atlas keeps them premultiplied in the file
+    /// (the index says so), so the game uploads them as they are: <paramref name="toldAlpha"/> Unpremul makes the
+    /// encoder write them without dividing by alpha. A picture for anyone else is told Premul, and is divided.
     /// </summary>
-    private static byte[] EncodePng(byte[] premultiplied, int width, int height)
+    public static byte[] EncodePng(byte[] premultiplied, int width, int height, SKAlphaType toldAlpha)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, toldAlpha);
         var handle = GCHandle.Alloc(premultiplied, GCHandleType.Pinned);
         try
         {

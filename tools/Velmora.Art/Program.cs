@@ -1,8 +1,10 @@
 using Velmora.Art;
 
 // Makes the sprite atlases of src/Velmora/content/sprites from the vector sources under art/, or with --check
-// says whether they are up to date (exit 1 when not). --art and --sprites name other folders.
+// says whether they are up to date (exit 1 when not). --art and --sprites name other folders. --pictures SRC OUT
+// draws each source of SRC into a PNG of its own in OUT instead (the feed server's icons).
 var check = false;
+string[]? pictures = null;
 string? art = null;
 string? sprites = null;
 for (var i = 0; i < args.Length; i++)
@@ -18,10 +20,22 @@ for (var i = 0; i < args.Length; i++)
         case "--sprites" when i + 1 < args.Length:
             sprites = args[++i];
             break;
+        case "--pictures" when i + 2 < args.Length:
+            pictures = [args[++i], args[++i]];
+            break;
         default:
-            Console.Error.WriteLine("Usage: Velmora.Art [--check] [--art DIR] [--sprites DIR]");
+            Console.Error.WriteLine("Usage: Velmora.Art [--check] [--art DIR] [--sprites DIR] | --pictures SRC OUT");
             return 2;
     }
+}
+
+if (pictures != null)
+{
+    return Reported(() =>
+    {
+        ArtRun.BuildPictures(pictures[0], pictures[1]).ForEach(Console.WriteLine);
+        return 0;
+    });
 }
 
 var root = art == null || sprites == null ? RepositoryRoot.Find() : null;
@@ -34,7 +48,7 @@ if ((art == null || sprites == null) && root == null)
 art ??= Path.Combine(root!, "art");
 sprites ??= Path.Combine(root!, RepositoryRoot.SpritesFolder);
 
-try
+return Reported(() =>
 {
     if (check)
     {
@@ -54,9 +68,18 @@ try
     }
 
     return 0;
-}
-catch (ArtException ex)
+});
+
+// A source that cannot be used ends the run with its one line.
+static int Reported(Func<int> run)
 {
-    Console.Error.WriteLine(ex.Message);
-    return 1;
+    try
+    {
+        return run();
+    }
+    catch (ArtException ex)
+    {
+        Console.Error.WriteLine(ex.Message);
+        return 1;
+    }
 }

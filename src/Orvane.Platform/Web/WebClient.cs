@@ -158,42 +158,46 @@ public sealed class WebClient : IDisposable
         using var running = CancellationTokenSource.CreateLinkedTokenSource(closing);
         var token = running.Token;
         var status = 0;
+        string? answeredFrom = null;
         request.SetRunning(running);
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await m_http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             status = (int)response.StatusCode;
+
+            // The handler follows redirects itself; the message it last sent says where they ended.
+            answeredFrom = response.RequestMessage?.RequestUri?.AbsoluteUri;
             if (!response.IsSuccessStatusCode)
             {
-                return WebOutcome.Failed($"HTTP {status} {response.ReasonPhrase}", status);
+                return WebOutcome.Failed($"HTTP {status} {response.ReasonPhrase}", status, answeredFrom);
             }
 
             if (response.Content.Headers.ContentLength > maxBytes)
             {
-                return WebOutcome.Failed($"the body of {response.Content.Headers.ContentLength} bytes is over the cap of {maxBytes}", status);
+                return WebOutcome.Failed($"the body of {response.Content.Headers.ContentLength} bytes is over the cap of {maxBytes}", status, answeredFrom);
             }
 
             var body = await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false);
             if (body == null)
             {
-                return WebOutcome.Failed($"the body is over the cap of {maxBytes} bytes", status);
+                return WebOutcome.Failed($"the body is over the cap of {maxBytes} bytes", status, answeredFrom);
             }
 
             var text = request.WantsText ? DecodeText(body, response.Content.Headers.ContentType?.CharSet) : null;
-            return new WebOutcome(status, null, body, text);
+            return new WebOutcome(status, null, body, text, answeredFrom);
         }
         catch (OperationCanceledException)
         {
-            return WebOutcome.Failed("cancelled", status);
+            return WebOutcome.Failed("cancelled", status, answeredFrom);
         }
         catch (ObjectDisposedException)
         {
-            return WebOutcome.Failed("cancelled", status);
+            return WebOutcome.Failed("cancelled", status, answeredFrom);
         }
         catch (Exception ex)
         {
-            return WebOutcome.Failed(Describe(ex), status);
+            return WebOutcome.Failed(Describe(ex), status, answeredFrom);
         }
         finally
         {

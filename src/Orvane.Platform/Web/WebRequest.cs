@@ -15,11 +15,18 @@ public sealed class WebRequest : IWait
     internal WebRequest(string url, bool wantsText, TimeSpan timeout)
     {
         Url = url;
+        AnsweredFrom = url;
         WantsText = wantsText;
         Timeout = timeout;
     }
 
     public string Url { get; }
+
+    /// <summary>
+    /// The address the answer came from: where the redirects ended, else <see cref="Url"/>. A caller that trusts only
+    /// some addresses checks this one, as a redirect may lead anywhere.
+    /// </summary>
+    public string AnsweredFrom { get; private set; }
 
     /// <summary>True from the frame its outcome is handed over; success or not.</summary>
     public bool IsDone { get; private set; }
@@ -82,12 +89,13 @@ public sealed class WebRequest : IWait
         Error = outcome.Error ?? string.Empty;
         Bytes = outcome.Bytes;
         Text = outcome.Text;
+        AnsweredFrom = outcome.AnsweredFrom ?? Url;
         IsDone = true;
     }
 }
 
 /// <summary>What the background work found; applied to its request on the main thread.</summary>
-internal sealed record WebOutcome(int StatusCode, string? Error, byte[]? Bytes, string? Text)
+internal sealed record WebOutcome(int StatusCode, string? Error, byte[]? Bytes, string? Text, string? AnsweredFrom = null)
 {
-    public static WebOutcome Failed(string error, int statusCode = 0) => new(statusCode, error, null, null);
+    public static WebOutcome Failed(string error, int statusCode = 0, string? answeredFrom = null) => new(statusCode, error, null, null, answeredFrom);
 }

@@ -20,9 +20,9 @@ public sealed partial class CrossPromoManager
             var request = Fetch(m_jsonURL, asText: true, CrossPromoLimits.MaxFeedBytes);
             Log.Info("cross promo : try to load json ");
             yield return request;
-            if (!request.Succeeded)
+            if (!Arrived(request, out var error))
             {
-                Log.Warning("cross promo : Json Load Failed " + request.Error);
+                Log.Warning("cross promo : Json Load Failed " + error);
                 m_isImagesDownloadFailed = true;
                 persister.OnLoadFailed();
                 yield break;
@@ -98,8 +98,7 @@ public sealed partial class CrossPromoManager
             var request = Fetch(entry.img, asText: false, CrossPromoLimits.MaxPictureBytes);
             Log.Info($"cross promo : Load Icon {i} - fileName : {fileName}");
             yield return request;
-            var error = request.Error;
-            if (!request.Succeeded || !TryCache(data, cachePath, fileName, request.Bytes!, out error))
+            if (!Arrived(request, out var error) || !TryCache(data, cachePath, fileName, request.Bytes!, out error))
             {
                 Log.Warning("cross promo : Load Failed " + error);
                 m_isImagesDownloadFailed = true;
@@ -107,6 +106,25 @@ public sealed partial class CrossPromoManager
                 yield break;
             }
         }
+    }
+
+    // A redirect may lead anywhere: an answer counts only when it came from an address the feed could have named itself.
+    private static bool Arrived(WebRequest request, out string error)
+    {
+        if (!request.Succeeded)
+        {
+            error = request.Error;
+            return false;
+        }
+
+        if (!CrossPromoUtils.IsAllowedAddress(request.AnsweredFrom))
+        {
+            error = $"{request.Url} was redirected to {request.AnsweredFrom}, which is not https, so its answer is not used";
+            return false;
+        }
+
+        error = string.Empty;
+        return true;
     }
 
     // Only a picture that decodes within the size limit is kept, and kept as the PNG of what was decoded.

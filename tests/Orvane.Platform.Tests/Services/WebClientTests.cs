@@ -124,6 +124,26 @@ public sealed class WebClientTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("/hello", "/hello", true)]
+    [InlineData("/moved", "/hello", true)]
+    [InlineData("/moved-twice", "/hello", true)]
+    [InlineData("/moved-to-missing", "/missing", false)]
+    public void A_request_says_which_address_answered_it_after_redirects(string path, string answeredPath, bool succeeds)
+    {
+        Redirect("/moved", "/hello");
+        Redirect("/moved-twice", "/moved");
+        Redirect("/moved-to-missing", "/missing");
+
+        var request = m_web.GetText(m_server.Url(path));
+        Assert.Equal(request.Url, request.AnsweredFrom);
+        RunFramesUntilDone(request);
+
+        Assert.Equal(succeeds, request.Succeeded);
+        Assert.Equal(m_server.Url(path), request.Url);
+        Assert.Equal(m_server.Url(answeredPath), request.AnsweredFrom);
+    }
+
     [Fact]
     public void BodyJustUnderTheCapIsKept()
     {
@@ -251,6 +271,14 @@ public sealed class WebClientTests : IDisposable
         RunFramesUntilDone(later);
         Assert.Equal(!disposeClient, later.Succeeded);
     }
+
+    private void Redirect(string path, string to) =>
+        m_server.Serve(path, (response, _) =>
+        {
+            response.StatusCode = 302;
+            response.RedirectLocation = m_server.Url(to);
+            return Task.CompletedTask;
+        });
 
     /// <summary>Waits, bounded in time, for background work to finish without handing anything over.</summary>
     private void WaitForBackgroundWork()
