@@ -36,6 +36,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
     private CTweenMove? m_tweenShow;
     private bool m_isShowPending;
     private bool m_reportedNoEntries;
+    private float m_laidOutLength = float.NaN;
     private Vector2 m_showPos;
     private Vector2 m_hidePos;
 
@@ -127,6 +128,12 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
             Show();
         }
 
+        // The strip's length follows the window; the system starts before its canvas is first laid out.
+        if (IsVisible() && StripLength != m_laidOutLength)
+        {
+            RepositionIcons(m_position);
+        }
+
         for (var i = 0; i < m_tweens.Count; i++)
         {
             m_tweens[i].UpdateTween(dt);
@@ -179,6 +186,8 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
 
     private List<IconData> Entries => m_persister?.StoredData().banners ?? [];
 
+    private float StripLength => m_position is Position.Top or Position.Bottom ? GetWidth() : GetHeight();
+
     private void InitPosition()
     {
         m_showPos = Rect.AnchoredPosition;
@@ -221,6 +230,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
     /// <summary>Spreads the first n slots (n = the fewer of slots and entries) evenly, with equal gaps at both ends.</summary>
     private void RepositionIcons(Position position)
     {
+        m_laidOutLength = StripLength;
         var n = Math.Min(m_icons.Count, Entries.Count);
         if (n == 0)
         {
@@ -229,7 +239,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
 
         var off = m_offset * m_scaleSize;
         var horizontal = position is Position.Top or Position.Bottom;
-        var length = horizontal ? GetWidth() : GetHeight();
+        var length = m_laidOutLength;
         var size = horizontal ? m_icons[0].GetScaledWidth() : m_icons[0].GetScaledHeight();
         var half = (horizontal ? m_icons[0].GetScaledHeight() : m_icons[0].GetScaledWidth()) / 2f;
         var across = position is Position.Top or Position.Right ? (ViewThick / 2f) - half - off : off + half - (ViewThick / 2f);
@@ -245,6 +255,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
     private void Show()
     {
         Node.SetActive(true);
+        RepositionIcons(m_position);
         m_tweenShow?.Start();
         for (var i = 0; i < m_icons.Count; i++)
         {
