@@ -30,9 +30,15 @@ public abstract class CrossPromoViewSession : IDisposable
 
     public void Dispose()
     {
+        DisposeOwn();
         OrvEngine.On(m_host?.Stage)?.Node.Destroy();
         m_data.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>What a test class of its own holds beside the session.</summary>
+    private protected virtual void DisposeOwn()
+    {
     }
 
     /// <summary>An entry whose picture is "pics.example/<paramref name="picture"/>" and whose link names it.</summary>
