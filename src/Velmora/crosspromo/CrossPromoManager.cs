@@ -94,7 +94,8 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
 
     public void InitSystem()
     {
-        // Only a root's canvas is drawn, and the views must outlive every scene: the node leaves the engine's.
+        // Only a root's canvas is drawn, and the views must outlive every scene: the node leaves the engine's. Without
+        // views there is nothing to draw, and it stays where the engine put it.
         if (m_banner != null || m_popup != null)
         {
             Node.SetParent(null, keepWorldPosition: false);
