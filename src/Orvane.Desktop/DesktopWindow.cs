@@ -203,6 +203,8 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             m_renderer.Texts.ForgetDestroyed();
         }
 
+        m_textures.FreeReleased();
+
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();

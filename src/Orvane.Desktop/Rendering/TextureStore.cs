@@ -36,6 +36,7 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
     private readonly List<Texture> m_used = [];
     private readonly HashSet<Texture> m_usedSet = [];
     private GpuTexture? m_white;
+    private long m_releasesSeen;
 
     /// <param name="decoder">Where ready pictures are decoded, some perhaps ahead of this store.</param>
     public TextureStore(PictureDecoder decoder)
@@ -74,9 +75,53 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
         m_usedSet.Clear();
     }
 
+    /// <summary>
+    /// Frees the GPU copies of released textures; called once a frame, and a single read when nothing was released.
+    /// Packed copies go with their page at the next rebuild.
+    /// </summary>
+    public void FreeReleased()
+    {
+        var releases = Texture.ReleaseCount;
+        if (releases == m_releasesSeen)
+        {
+            return;
+        }
+
+        m_releasesSeen = releases;
+
+        // Removing while enumerating is allowed for a dictionary, and its enumerator is a struct: nothing is allocated.
+        foreach (var (texture, slot) in m_slots)
+        {
+            if (texture.IsReleased && slot.Alone)
+            {
+                slot.Page.Unload();
+                m_slots.Remove(texture);
+            }
+        }
+
+        m_failed.RemoveWhere(static texture => texture.IsReleased);
+    }
+
+    /// <summary>How many textures have a GPU copy of their own.</summary>
+    public int AloneCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var slot in m_slots.Values)
+            {
+                count += slot.Alone ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     public bool TryResolve(Sprite sprite, out GpuTexture texture, out Vector2 uvTop, out Vector2 uvBottom)
     {
-        if (!m_slots.TryGetValue(sprite.Texture, out var slot) && !TryLoadAlone(sprite.Texture, out slot))
+        // A released texture is not uploaded again for a frame that still draws it.
+        var slot = default(Slot);
+        if (sprite.Texture.IsReleased || (!m_slots.TryGetValue(sprite.Texture, out slot) && !TryLoadAlone(sprite.Texture, out slot)))
         {
             texture = null!;
             uvTop = uvBottom = default;

@@ -6,6 +6,9 @@ namespace Orvane.Platform;
 /// </summary>
 public sealed class Texture
 {
+    // Bumped by every release, so a renderer can tell in one read per frame whether any GPU copy is to go.
+    private static long s_releaseCount;
+
     public Texture(string name, int width, int height, string? sourcePath)
     {
         if (width <= 0 || height <= 0)
@@ -53,6 +56,28 @@ public sealed class Texture
     /// </summary>
     public Rect? WhiteSquare { get; }
 
-    /// <summary>Pixels, top row first, when the texture was made at run time.</summary>
-    public byte[]? Rgba { get; }
+    /// <summary>Pixels, top row first, when the texture was made at run time; none once released.</summary>
+    public byte[]? Rgba { get; private set; }
+
+    /// <summary>Set once the owner is done with it: no sprite of it is drawn again, and its pixels are let go.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>How many textures have been released so far in this process.</summary>
+    public static long ReleaseCount => Interlocked.Read(ref s_releaseCount);
+
+    /// <summary>
+    /// Lets the pixels go and tells the renderer to free the GPU copy, which it does by the next frame; for
+    /// textures made at run time, which no scene load would drop while a kept node shows them.
+    /// </summary>
+    public void Release()
+    {
+        if (IsReleased)
+        {
+            return;
+        }
+
+        IsReleased = true;
+        Rgba = null;
+        Interlocked.Increment(ref s_releaseCount);
+    }
 }

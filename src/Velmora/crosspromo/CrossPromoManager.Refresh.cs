@@ -75,6 +75,9 @@ public sealed partial class CrossPromoManager
         {
             Log.Info("cross promo : refresh stored json");
             persister.OnLoadSuccess();
+            m_banner?.RefreshIcons();
+            m_popup?.RefreshIcon();
+            ShowBanner(0);
         }
     }
 

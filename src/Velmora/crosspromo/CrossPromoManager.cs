@@ -1,5 +1,6 @@
 using Orvane.Core;
 using Orvane.Kivaro;
+using Orvane.Locale;
 using Orvane.Platform;
 using Orvane.Serialization;
 
@@ -23,6 +24,12 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
 
     [SceneData]
     private float m_requestTimeoutSeconds = 15f;
+
+    [SceneData]
+    private CrossPromoBanner? m_banner;
+
+    [SceneData]
+    private CrossPromoPopup? m_popup;
 
     [SceneData]
     private List<int> m_indexSceneBanner = [];
@@ -50,6 +57,24 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
     /// <summary>The feed in force; empty lists until a refresh has completed once, or without a persister.</summary>
     public CrossPromoPersisterData StoredFeed => m_persister?.StoredData() ?? s_noFeed;
 
+    public CrossPromoBanner? Banner
+    {
+        get => m_banner;
+        set => m_banner = value;
+    }
+
+    public CrossPromoPopup? Popup
+    {
+        get => m_popup;
+        set => m_popup = value;
+    }
+
+    /// <summary>Build indices of the scenes that show the banner.</summary>
+    internal List<int> IndexSceneBanner => m_indexSceneBanner;
+
+    /// <summary>Build indices of the scenes that show the pop-up.</summary>
+    internal List<int> IndexScenePopup => m_indexScenePopup;
+
     /// <summary>Minimum seconds between two refreshes.</summary>
     internal int LoadJsonInterval
     {
@@ -69,6 +94,14 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
 
     public void InitSystem()
     {
+        // Only a root's canvas is drawn, and the views must outlive every scene: the node leaves the engine's. Without
+        // views there is nothing to draw, and it stays where the engine put it.
+        if (m_banner != null || m_popup != null)
+        {
+            Node.SetParent(null, keepWorldPosition: false);
+            Node.KeepAliveAcrossLoads();
+        }
+
         if (m_isActive)
         {
             m_isGameStart = true;
@@ -103,11 +136,22 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
             m_indexScenePopup.Add(0);
         }
 
+        gameEngine.GetSystem<LocalizationManager>()?.AddSystemTexts(Node);
+        m_banner?.InitView(m_persister, m_hideAdText);
+        ShowBanner(2);
+        m_popup?.InitView(m_persister, m_hideAdText);
         DownloadJson();
     }
 
     public void UpdateSystem(float dt)
     {
+        if (!m_isActive)
+        {
+            return;
+        }
+
+        m_banner?.UpdateView(dt);
+        m_popup?.UpdateView(dt);
     }
 
     public void OnChangeScene(int index)
@@ -126,9 +170,52 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
 
         m_currentSceneIndex = index;
         DownloadJson();
+        ShowBanner(2);
+        ShowPopup(2, isAnyScene: false);
     }
 
     public void SetAdsStatus(bool adStatus) => m_isSystemAdsOn = adStatus;
+
+    /// <summary>Shows the banner after <paramref name="delay"/> seconds where it belongs; hides it (a pending show too) elsewhere.</summary>
+    public void ShowBanner(int delay)
+    {
+        if (!m_isActive || m_banner == null)
+        {
+            return;
+        }
+
+        if (ShouldShowBanner())
+        {
+            m_banner.Show(delay);
+        }
+        else
+        {
+            m_banner.Hide();
+        }
+    }
+
+    public void ShowPopup(int delay) => ShowPopup(delay, isAnyScene: false);
+
+    /// <summary>
+    /// Shows the pop-up after <paramref name="delay"/> seconds where it may show. Elsewhere it is hidden, a pending
+    /// show included, so a show asked for in one scene does not come up in the next.
+    /// </summary>
+    public void ShowPopup(int delay, bool isAnyScene)
+    {
+        if (!m_isActive || m_popup == null)
+        {
+            return;
+        }
+
+        if (ShouldShowPopup(isAnyScene))
+        {
+            m_popup.Show(delay);
+        }
+        else
+        {
+            m_popup.Hide();
+        }
+    }
 
     /// <summary>Whether the banner belongs in the current scene: one of its scenes, and the feed has a banner entry.</summary>
     public bool ShouldShowBanner() =>
