@@ -5,6 +5,7 @@ using Orvane.Platform;
 namespace Velmora.Tests;
 
 /// <summary>A pulsing link button placed in the shipped hall: its tap asks the parental gate, never the opener.</summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class UrlButtonTests : ConsentSession
 {
     private const string Page = "https://tamberlow.example/velmora/more";
@@ -38,6 +39,7 @@ public sealed class UrlButtonTests : ConsentSession
         Assert.InRange(widest, 1.09f, 1.1001f);
         Assert.InRange(narrowest, 0.999f, 1.01f);
         Assert.Equal(node.Rect.LocalScale.X, node.Rect.LocalScale.Y);
+        Assert.Equal(0L, FrameAllocations.Measure(m_host.Step, 30));
 
         m_host.Pointer.Tap(node);
         m_host.Step();

@@ -14,9 +14,8 @@ public static class GatedLink
     /// </summary>
     public static string? Accept(string? url, bool allowStorePages)
     {
-        if (LinkRule.Accept(url) is not { } address)
+        if (LinkRule.AcceptOrWarn(url) is not { } address)
         {
-            Log.Warning($"Link \"{url}\" refused: only web and store addresses are opened");
             return null;
         }
 

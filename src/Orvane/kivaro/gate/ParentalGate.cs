@@ -118,10 +118,10 @@ public sealed class ParentalGate : Behaviour, ISystem
     public void StartSystem(OrvEngine gameEngine)
     {
         gameEngine.GetSystem<LocalizationManager>()?.AddSystemTexts(Node);
-        m_isBroken = m_question == null || !ParentalGateTexts.AreEnough(m_options);
+        m_isBroken = m_panel == null || m_question == null || !ParentalGateTexts.AreEnough(m_options);
         if (m_isBroken)
         {
-            Log.Error($"ParentalGate on {Node.Path}: it needs a question text and {ParentalGateQuestion.OptionCount} option texts, so no link can be opened");
+            Log.Error($"ParentalGate on {Node.Path}: it needs its panel, a question text and {ParentalGateQuestion.OptionCount} option texts, so no link can be opened");
         }
     }
 
