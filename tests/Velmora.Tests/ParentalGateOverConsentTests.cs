@@ -13,8 +13,8 @@ public sealed class ParentalGateOverConsentTests : ConsentSession
         m_host.Step();
         Assert.True(m_host.Gate().IsOpen);
 
+        // Where the consent's accept button is, the gate's board lies (the terms button is under a number button).
         m_host.Pointer.Tap(board.Find("Accept")!);
-        m_host.Pointer.Tap(board.Find("Terms")!);
         m_host.RunSeconds(0.5f);
 
         Assert.Contains("\"m_firstStart\":true", File.ReadAllText(ConsentFile), StringComparison.Ordinal);
