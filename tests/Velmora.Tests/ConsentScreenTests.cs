@@ -38,13 +38,18 @@ public sealed class ConsentScreenTests : ConsentSession
         m_host.Step();
         Assert.Empty(m_links.Opened);
 
-        // Open: the links open through the game's link opener and leave the screen up.
+        // Open: each link waits for a grown-up at the parental gate, then opens, and leaves the screen up.
         m_host.RunSeconds(0.5f);
         Assert.False(Consent.IsLocked);
         Assert.Equal(1f, Alpha);
         m_host.Pointer.Tap(Board.Find("Policy")!);
+        m_host.Step();
+        Assert.True(m_host.Gate().IsOpen);
+        Assert.Empty(m_links.Opened);
+        m_host.AnswerGateRightly();
         m_host.Pointer.Tap(Board.Find("Terms")!);
         m_host.Step();
+        m_host.AnswerGateRightly();
         Assert.Equal([Consent.PolicyUrl, Consent.TermsUrl], m_links.Opened);
         Assert.True(Consent.Node.ActiveSelf);
         m_host.Pointer.PressOn(Accept);

@@ -81,6 +81,13 @@ public sealed class RatePromptTests : ConsentSession
 
         Assert.False(Rate.View.ActiveSelf);
         Assert.Contains("\"m_stopRateGame\":true", SavedRate, StringComparison.Ordinal);
+        Assert.Equal(opensStore, m_host.Gate().IsOpen);
+        Assert.Empty(m_links.Opened);
+        if (opensStore)
+        {
+            m_host.AnswerGateRightly();
+        }
+
         Assert.Equal(opensStore ? [Rate.RateUrl] : [], m_links.Opened);
 
         Launch();

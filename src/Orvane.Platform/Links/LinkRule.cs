@@ -43,7 +43,7 @@ public static class LinkRule
     public static bool IsAccepted(string? address) => Accept(address) != null;
 
     /// <summary>Like <see cref="Accept"/>, with the warning an opener gives for a refused address.</summary>
-    internal static string? AcceptOrWarn(string? address)
+    public static string? AcceptOrWarn(string? address)
     {
         var accepted = Accept(address);
         if (accepted == null)

@@ -1,10 +1,12 @@
+using Orvane.Kivaro;
 using Orvane.Platform;
 
 namespace Tamberlow.Velmora;
 
 /// <summary>
-/// One outside page a button opens, through the stage's one link opener (which a parental gate can stand in front
-/// of). An address left empty is skipped, and said once, so a missing setting does not fill the log with every tap.
+/// One outside page a button opens, only ever through the parental gate: the gate asks a grown-up's sum and lets the
+/// page out after the right answer. An address left empty is skipped, and said once, so a missing setting does not
+/// fill the log with every tap.
 /// </summary>
 public sealed class OutsideLink(string what)
 {
@@ -23,11 +25,6 @@ public sealed class OutsideLink(string what)
             return;
         }
 
-        if (stage == null)
-        {
-            return;
-        }
-
-        stage.Services.Links.Open(url);
+        ParentalGate.Ask(stage, url);
     }
 }
