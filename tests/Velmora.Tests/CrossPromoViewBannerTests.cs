@@ -155,7 +155,7 @@ public sealed class CrossPromoViewBannerTests : CrossPromoViewSession
     }
 
     [Fact]
-    public void A_tap_on_an_icon_opens_its_link_once_through_the_link_service_with_a_pop()
+    public void A_tap_on_an_icon_asks_the_parental_gate_with_a_pop_and_its_link_opens_once_after_the_right_answer()
     {
         StoreFeed(["a.png", "b.png"], [], "a.png", "b.png");
         Launch();
@@ -166,8 +166,11 @@ public sealed class CrossPromoViewBannerTests : CrossPromoViewSession
         m_host.Pointer.Tap(Press(Banner.Icons[1]));
         m_host.RunSeconds(0.5f);
 
-        Assert.Equal(["https://store.example/b.png"], m_links.Opened);
+        Assert.Empty(m_links.Opened);
+        Assert.True(m_host.Gate().IsOpen);
         Assert.Contains(m_audio.Events, e => e.Kind == AudioEventKind.Play && e.Clip.Name == "pop");
+        m_host.AnswerGateRightly();
+        Assert.Equal(["https://store.example/b.png"], m_links.Opened);
         Assert.True(Banner.IsVisible());
     }
 

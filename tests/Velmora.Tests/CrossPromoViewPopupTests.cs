@@ -36,7 +36,7 @@ public sealed class CrossPromoViewPopupTests : CrossPromoViewSession
     }
 
     [Fact]
-    public void A_tap_on_the_app_opens_its_link_once_through_the_link_service_and_closes_onto_the_next()
+    public void A_tap_on_the_app_asks_the_parental_gate_closes_onto_the_next_and_its_link_opens_once_after_the_right_answer()
     {
         StoreFeed([], ["a.png", "b.png"], "a.png", "b.png");
         Launch();
@@ -47,6 +47,9 @@ public sealed class CrossPromoViewPopupTests : CrossPromoViewSession
         m_host.Pointer.Tap(Popup.Icon!.Node.Find("Press")!);
         m_host.RunSeconds(0.5f);
 
+        Assert.Empty(m_links.Opened);
+        Assert.True(m_host.Gate().IsOpen);
+        m_host.AnswerGateRightly();
         Assert.Equal(["https://store.example/a.png"], m_links.Opened);
         Assert.False(Popup.IsVisible());
         Assert.Equal("https://store.example/b.png", ShownLink);
