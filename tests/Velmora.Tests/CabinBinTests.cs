@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace Velmora.Tests;
 
 /// <summary>
 /// The overhead bins: a tap opens a bin and the next shuts it; an open bin takes a bag let go over it, two at most,
-/// and shuts over it; a shut bin takes nothing; what is in a bin is still there after a relaunch.
+/// and shuts over it; a shut bin takes nothing and its door keeps what is in it; what is in a bin is still there after a
+/// relaunch.
 /// </summary>
 public sealed class CabinBinTests : CabinSession
 {
@@ -26,9 +29,19 @@ public sealed class CabinBinTests : CabinSession
         Assert.Same(Play.Find("Bin2/Inside"), Thing("Bag_Roller").RootTransform.Node.Parent);
         Assert.Equal(1f, DoorHeight("Bin2"), 0.01f);
 
-        // Shut at every start, and it opens again on the first tap.
+        // Shut at every start, its door over the bag: a drag there leaves the bag in, and a tap opens the bin again.
+        m_host.Pointer.PressOn(Thing("Bag_Roller").Node);
+        m_host.Pointer.MoveBy(new Vector2(0, -120), steps: 6);
+        m_host.Pointer.Release();
+        m_host.RunSeconds(0.7f);
+        Assert.Equal("Inside", ParentOf("Bag_Roller"));
+
         Tap("Bin2");
         Assert.Equal(0.2f, DoorHeight("Bin2"), 0.01f);
+
+        DragToCanvas("Bag_Roller", new Vector2(-300, -250));
+        m_host.RunSeconds(1.5f);
+        Assert.Equal("Play", ParentOf("Bag_Roller"));
     }
 
     [Theory]
