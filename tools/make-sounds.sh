@@ -542,3 +542,37 @@ sx -m -v 0.5 "$(gen synth 0.06 triangle 520 lowpass 2000 fade q 0.002 fade l 0 0
   -v 0.5 "$(gen synth 0.06 pinknoise gain -6 highpass 500 lowpass 3000 lowpass 3000 fade q 0.001 0.06 0.05)" "$work/clack.sox"
 sx -m -v 0.8 "$work/clack.sox" -v 0.4 "|sox -R $work/clack.sox -p pad 0.09" "$work/tray_stack.sox" fade q 0 0.15 0.01
 finish tray_stack
+
+# ---------------------------------------------------------------------------------------------------------------
+# The aircraft cabin's effects.
+
+# belt_click: a seat belt is done up or undone. A crisp metal click, a tiny high knock and a second smaller one.
+sx -m -v 0.5 "$(gen synth 0.03 square 2400 gain -8 lowpass 5000 fade q 0.001 0.03 0.025)" \
+  -v 0.4 "$(gen synth 0.04 pinknoise gain -6 highpass 1500 lowpass 6000 lowpass 6000 fade q 0.001 0.04 0.035)" "$work/bclick.sox"
+sx -m -v 0.8 "$work/bclick.sox" -v 0.45 "|sox -R $work/bclick.sox -p pad 0.06" "$work/belt_click.sox" fade h 0.008 0.12 0.03
+finish belt_click
+
+# bin_open: an overhead bin swings open. A soft latch clack and a short airy swing rising, 0.4 s.
+sx -m -v 0.5 "$(gen synth 0.05 triangle 700 lowpass 2500 fade q 0.002 0.05 0.04)" \
+  -v 0.4 "$(gen synth 0.4 pinknoise gain -6 highpass 400 lowpass 2000 lowpass 2000 fade h 0.12 0.4 0.2)" \
+  -v 0.2 "$(gen synth 0.4 sine 220/330 fade h 0.1 0.4 0.2)" "$work/bin_open.sox"
+finish bin_open
+
+# bin_close: an overhead bin swung shut. A falling swish, then a padded thump as it latches.
+sx -r $rate -c 1 -n "$work/bthump.sox" synth 0.12 sine 140/70 fade q 0.003 0.12 0.1
+sx -m -v 0.4 "$(gen synth 0.3 pinknoise gain -6 highpass 400 lowpass 2000 lowpass 2000 fade h 0.1 0.3 0.15)" \
+  -v 0.6 "|sox -R $work/bthump.sox -p pad 0.25" "$work/bin_close.sox"
+finish bin_close
+
+# cabin_chime: the pilot is about to speak. The plane's soft "ding-dong": a high bell and one a major sixth below,
+# each left to ring.
+bell "$work/cch1.sox" E6 0.9
+bell "$work/cch2.sox" G5 1.1
+sx -m -v 0.5 "$work/cch1.sox" -v 0.5 "|sox -R $work/cch2.sox -p pad 0.45" "$work/cabin_chime.sox"
+finish cabin_chime
+
+# latch: the toilet door folds open or shut. A plastic clack with a small slide before it, 0.3 s.
+sx -r $rate -c 1 -n "$work/lclack.sox" synth 0.06 triangle 480 lowpass 2000 fade q 0.002 0.06 0.05
+sx -m -v 0.3 "$(gen synth 0.2 pinknoise gain -6 highpass 800 lowpass 3000 lowpass 3000 fade h 0.05 0.2 0.1)" \
+  -v 0.6 "|sox -R $work/lclack.sox -p pad 0.2" "$work/latch.sox"
+finish latch

@@ -7,19 +7,6 @@ namespace Velmora.Tests;
 /// <summary>Every thing of the claim answers a tap at once with its sound and a motion; the door saves and leaves for the hall.</summary>
 public sealed class ClaimTouchTests : ClaimSession
 {
-    /// <summary>How the pictures under a node are drawn now: their scale, turn and sprite.</summary>
-    private static string Look(SceneNode node)
-    {
-        var image = node.GetComponent<Image>();
-        var look = $"{node.Rect.LocalScale} {node.Rect.LocalRotation} {image?.Sprite?.Name};";
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            look += Look(node.GetChild(i));
-        }
-
-        return look;
-    }
-
     [Theory]
     [InlineData("Carousel/Ring/Bag_Pet", 0, 0, "meow", "Carousel/Ring/Bag_Pet")]
     [InlineData("Carousel/Ring/Bag_Guitar", 0, 0, "bag_thump", "Carousel/Ring/Bag_Guitar")]

@@ -75,5 +75,18 @@ public abstract class HallSession : IDisposable
         DragTo(name, PointerSimulator.ScreenPointOf(Play.Find(place)!) + grip);
     }
 
+    /// <summary>How the pictures under a node are drawn now: their scale, turn and sprite.</summary>
+    private protected static string Look(SceneNode node)
+    {
+        var image = node.GetComponent<Image>();
+        var look = $"{node.Rect.LocalScale} {node.Rect.LocalRotation} {image?.Sprite?.Name};";
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            look += Look(node.GetChild(i));
+        }
+
+        return look;
+    }
+
     private protected string[] Played() => [.. m_audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name)];
 }
