@@ -542,3 +542,27 @@ sx -m -v 0.5 "$(gen synth 0.06 triangle 520 lowpass 2000 fade q 0.002 fade l 0 0
   -v 0.5 "$(gen synth 0.06 pinknoise gain -6 highpass 500 lowpass 3000 lowpass 3000 fade q 0.001 0.06 0.05)" "$work/clack.sox"
 sx -m -v 0.8 "$work/clack.sox" -v 0.4 "|sox -R $work/clack.sox -p pad 0.09" "$work/tray_stack.sox" fade q 0 0.15 0.01
 finish tray_stack
+
+# The lobby and the map.
+# desk_bell: the bell on the information desk. One bright ding with a ringing octave, 0.9 s.
+bell "$work/ding1.sox" A6 0.9
+sx -m -v 0.8 "$work/ding1.sox" -v 0.2 "$(gen synth 0.9 sine "$(freq A6)" sine "$(calc "$(freq A6) * 2.76")" fade q 0.003 fade l 0 0.9 0.9)" \
+  "$work/desk_bell.sox" fade q 0 0.9 0.1
+finish desk_bell
+
+# splash: the fountain's jet leaping up. A rush of bright noise that swells and falls, with a few drops after, 0.8 s.
+sx -m -v 0.6 "$(gen synth 0.8 pinknoise gain -6 highpass 700 lowpass 6000 lowpass 6000 fade h 0.12 0.8 0.5)" \
+  -v 0.25 "$(gen synth 0.05 sine 1400/2200 fade q 0.003 0.05 0.04 pad 0.45)" \
+  -v 0.25 "$(gen synth 0.05 sine 1700/2600 fade q 0.003 0.05 0.04 pad 0.6)" "$work/splash.sox" fade h 0.01 0.8 0.2
+finish splash
+
+# bark: the dog's two happy woofs. A short, rough tone dropping in pitch through a low band, twice.
+sx -m -v 0.6 "$(gen synth 0.14 sawtooth 520/300 gain -6 lowpass 1500 fade q 0.01 0.14 0.08)" \
+  -v 0.3 "$(gen synth 0.14 pinknoise gain -6 bandpass 700 400h fade q 0.01 0.14 0.08)" "$work/woof.sox"
+sx -m -v 0.8 "$work/woof.sox" -v 0.7 "|sox -R $work/woof.sox -p pad 0.22" "$work/bark.sox" fade q 0 0.36 0.02
+finish bark
+
+# whoosh: a little plane flying past. Noise sweeping up and down through a band, louder in the middle, 1.2 s.
+sx -m -v 0.6 "$(gen synth 1.2 pinknoise gain -6 sinc 300-2500 fade h 0.5 1.2 0.6)" \
+  -v 0.25 "$(gen synth 1.2 sine 180/260 fade h 0.4 1.2 0.6)" "$work/whoosh.sox" fade h 0.01 1.2 0.3
+finish whoosh
