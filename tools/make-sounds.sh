@@ -576,3 +576,40 @@ sx -r $rate -c 1 -n "$work/lclack.sox" synth 0.06 triangle 480 lowpass 2000 fade
 sx -m -v 0.3 "$(gen synth 0.2 pinknoise gain -6 highpass 800 lowpass 3000 lowpass 3000 fade h 0.05 0.2 0.1)" \
   -v 0.6 "|sox -R $work/lclack.sox -p pad 0.2" "$work/latch.sox"
 finish latch
+
+# The lobby and the map.
+# desk_bell: the bell on the information desk. One bright ding with a ringing octave, 0.9 s.
+bell "$work/ding1.sox" A6 0.9
+sx -m -v 0.8 "$work/ding1.sox" -v 0.2 "$(gen synth 0.9 sine "$(freq A6)" sine "$(calc "$(freq A6) * 2.76")" fade q 0.003 fade l 0 0.9 0.9)" \
+  "$work/desk_bell.sox" fade q 0 0.9 0.1
+finish desk_bell
+
+# splash: the fountain's jet leaping up. A rush of bright noise that swells and falls, with a few drops after, 0.8 s.
+sx -m -v 0.6 "$(gen synth 0.8 pinknoise gain -6 highpass 700 lowpass 6000 lowpass 6000 fade h 0.12 0.8 0.5)" \
+  -v 0.25 "$(gen synth 0.05 sine 1400/2200 fade q 0.003 0.05 0.04 pad 0.45)" \
+  -v 0.25 "$(gen synth 0.05 sine 1700/2600 fade q 0.003 0.05 0.04 pad 0.6)" "$work/splash.sox" fade h 0.01 0.8 0.2
+finish splash
+
+# bark: the dog's two happy woofs. A short tone and its octave dropping in pitch, with a breath of noise, twice.
+sx -m -v 0.5 "$(gen synth 0.16 sine 460/250 fade q 0.012 0.16 0.09)" \
+  -v 0.25 "$(gen synth 0.16 sine 920/500 fade q 0.012 0.16 0.09)" \
+  -v 0.2 "$(gen synth 0.16 pinknoise gain -6 bandpass 700 400h fade q 0.01 0.16 0.09)" "$work/woof.sox"
+sx -m -v 0.8 "$work/woof.sox" -v 0.7 "|sox -R $work/woof.sox -p pad 0.22" "$work/bark.sox" fade q 0 0.4 0.02
+finish bark
+
+# whoosh: a little plane flying past. Noise sweeping up and down through a band, louder in the middle, 1.2 s.
+sx -m -v 0.6 "$(gen synth 1.2 pinknoise gain -6 sinc 300-2500 fade h 0.5 1.2 0.6)" \
+  -v 0.25 "$(gen synth 1.2 sine 180/260 fade h 0.4 1.2 0.6)" "$work/whoosh.sox" fade h 0.01 1.2 0.3
+finish whoosh
+
+# strum: the busker's guitar. Two chords strummed down, the second a fourth higher, ringing on.
+pluck "$work/strum1.sox" "%-9+%-5+%-2+%3"
+pluck "$work/strum2.sox" "%-4+%0+%3+%8"
+sx -m -v 0.9 "$work/strum1.sox" -v 0.9 "|sox -R $work/strum2.sox -p pad 0.35" "$work/strum.sox" fade q 0 1.55 0.3
+finish strum
+
+# honk: the taxi's horn, two short friendly toots. A square and a fifth above it, softened.
+sx -m -v 0.35 "$(gen synth 0.16 square 392 gain -6 lowpass 1800 fade q 0.01 0.16 0.04)" \
+  -v 0.25 "$(gen synth 0.16 square 587 gain -6 lowpass 1800 fade q 0.01 0.16 0.04)" "$work/toot.sox"
+sx -m -v 0.8 "$work/toot.sox" -v 0.8 "|sox -R $work/toot.sox -p pad 0.24" "$work/honk.sox" fade q 0 0.4 0.02
+finish honk

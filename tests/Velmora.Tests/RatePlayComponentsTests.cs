@@ -63,52 +63,6 @@ public sealed class RatePlayComponentsTests : ConsentSession
 
     private static BaseReceiverEv Hear(string eventId) => new() { m_type = EventScope.Internal, m_eventId = eventId };
 
-    // On a play object of the hall, started the way its scene starts its components, with the broadcasts logged.
     private T Component<T>()
-        where T : KivComponentActive, new()
-    {
-        var owner = m_host.Stage.Roots.Single(r => r.Name == "Canvas").GetComponentInChildren<KivObject>()!;
-        var component = owner.Node.AddComponent<T>();
-        component.Owner = owner;
-        component.InitComponent(m_host.Stage.Roots.Select(r => r.GetComponentInChildren<SceneStarter>()).First(s => s != null)!, m_controller);
-        return component;
-    }
-
-    private sealed class BroadcastLog : IGameController
-    {
-        public List<string> Sent { get; } = [];
-
-        public RectTransform? MainRoot => null;
-
-        public void BroadcastEvent(KivObject obj, BaseSenderEv ev) => Sent.Add(ev.m_eventId);
-
-        public void RetainComponent(IComponent comp)
-        {
-        }
-
-        public void OnComponentProcessed(IComponentController processor, IComponent comp)
-        {
-        }
-
-        public void BeginComponentInteraction(KivObject obj)
-        {
-        }
-
-        public void ProcessComponentInteraction(KivObject obj)
-        {
-        }
-
-        public void OnSavedStateChanged()
-        {
-        }
-
-        public void ToScene(string sceneId)
-        {
-        }
-
-        public KivObject? GetObjectById(string id) => null;
-
-        public T? GetProviderData<T>(SaveObjectData componentData)
-            where T : class => null;
-    }
+        where T : KivComponentActive, new() => m_controller.Attach<T>(m_host.Stage);
 }

@@ -16,7 +16,8 @@ public sealed class ShippedAudioTests
         "arch_beep", "arch_chime", "wand_beep", "scanner", "tray", "crayon", "sticker", "door",
         "carousel", "buzzer", "bag_thump", "trolley", "found",
         "till_beep", "coin", "pour", "blend", "sparkle", "coffee", "crunch", "tray_stack",
-        "belt_click", "bin_open", "bin_close", "cabin_chime", "latch");
+        "belt_click", "bin_open", "bin_close", "cabin_chime", "latch",
+        "desk_bell", "splash", "bark", "whoosh", "strum", "honk");
 
     public static TheoryData<string, float, float> Music => new()
     {
