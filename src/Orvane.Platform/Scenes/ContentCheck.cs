@@ -33,7 +33,7 @@ public static class ContentCheck
             var roots = library.CreateScene(name);
             if (roots != null)
             {
-                rules.Check(roots, new SceneRuleReport(SceneFileLibrary.SceneFileOf(name), library.BuildList, library.Report));
+                rules.Check(roots, new SceneRuleReport(SceneFileLibrary.SceneFileOf(name), library.BuildList, library.ComingScenes, library.Report));
             }
 
             scenes++;

@@ -6,7 +6,8 @@ namespace Orvane.Platform;
 
 /// <summary>
 /// Scenes and node templates from a content folder: <c>build.json</c> lists the scenes in build order
-/// (<c>{ "scenes": ["boot", "checkin"] }</c>), <c>scenes/&lt;name&gt;.json</c> holds a scene's nodes and
+/// (<c>{ "scenes": ["boot", "checkin"] }</c>) and, optionally, scenes still being made that doors may already name
+/// (<c>"coming": ["cabin"]</c>), <c>scenes/&lt;name&gt;.json</c> holds a scene's nodes and
 /// <c>templates/&lt;path&gt;.json</c> one template's root node. Scenes are read anew on each load;
 /// templates are built once and kept. Every problem is logged and kept in <see cref="Problems"/>.
 /// </summary>
@@ -39,7 +40,7 @@ public sealed partial class SceneFileLibrary : ISceneSource
             m_problems.Add(new SceneFileProblem(string.Empty, string.Empty, problem));
         }
 
-        BuildList = ReadBuildList();
+        (BuildList, ComingScenes) = ReadBuildList();
     }
 
     public string ContentRoot { get; }
@@ -49,6 +50,9 @@ public sealed partial class SceneFileLibrary : ISceneSource
     public ISceneResources Resources { get; }
 
     public IReadOnlyList<string> BuildList { get; }
+
+    /// <summary>Scenes not built yet that a door may name; such a door stays shut until the scene is listed.</summary>
+    public IReadOnlyList<string> ComingScenes { get; }
 
     /// <summary>Every problem found so far, in the order found.</summary>
     public IReadOnlyList<SceneFileProblem> Problems => m_problems;
@@ -227,14 +231,15 @@ public sealed partial class SceneFileLibrary : ISceneSource
 
     private static string Unbuildable(string path) => $"template \"{path}\" could not be built (see {TemplateFileOf(path)})";
 
-    private List<string> ReadBuildList()
+    private (List<string> Scenes, List<string> Coming) ReadBuildList()
     {
         var scenes = new List<string>();
+        var coming = new List<string>();
         var fullPath = FullPathOf(BuildListFile);
         if (!File.Exists(fullPath))
         {
             Report(new SceneFileProblem(BuildListFile, string.Empty, $"no build list in {ContentRoot}"));
-            return scenes;
+            return (scenes, coming);
         }
 
         try
@@ -249,25 +254,19 @@ public sealed partial class SceneFileLibrary : ISceneSource
                 || list.ValueKind != JsonValueKind.Array)
             {
                 Report(new SceneFileProblem(BuildListFile, string.Empty, "the build list is { \"scenes\": [names in build order] }"));
-                return scenes;
+                return (scenes, coming);
             }
 
-            var index = 0;
-            foreach (var entry in list.EnumerateArray())
+            ReadNames(list, "scenes", scenes);
+            if (document.RootElement.TryGetProperty("coming", out var later))
             {
-                var at = string.Create(CultureInfo.InvariantCulture, $"/scenes/{index++}");
-                var name = entry.ValueKind == JsonValueKind.String ? entry.GetString()! : null;
-                if (name == null || !IsSafeName(name))
+                if (later.ValueKind == JsonValueKind.Array)
                 {
-                    Report(new SceneFileProblem(BuildListFile, at, $"expected a scene name, got {entry.GetRawText()}"));
-                }
-                else if (scenes.Contains(name))
-                {
-                    Report(new SceneFileProblem(BuildListFile, at, $"\"{name}\" is listed twice"));
+                    ReadNames(later, "coming", coming);
                 }
                 else
                 {
-                    scenes.Add(name);
+                    Report(new SceneFileProblem(BuildListFile, "/coming", "\"coming\" is a list of scene names"));
                 }
             }
         }
@@ -276,6 +275,28 @@ public sealed partial class SceneFileLibrary : ISceneSource
             Report(new SceneFileProblem(BuildListFile, string.Empty, $"cannot be read: {ex.Message}"));
         }
 
-        return scenes;
+        return (scenes, coming);
+    }
+
+    private void ReadNames(JsonElement list, string key, List<string> names)
+    {
+        var index = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            var at = string.Create(CultureInfo.InvariantCulture, $"/{key}/{index++}");
+            var name = entry.ValueKind == JsonValueKind.String ? entry.GetString()! : null;
+            if (name == null || !IsSafeName(name))
+            {
+                Report(new SceneFileProblem(BuildListFile, at, $"expected a scene name, got {entry.GetRawText()}"));
+            }
+            else if (names.Contains(name))
+            {
+                Report(new SceneFileProblem(BuildListFile, at, $"\"{name}\" is listed twice"));
+            }
+            else
+            {
+                names.Add(name);
+            }
+        }
     }
 }

@@ -7,10 +7,11 @@ public sealed class SceneRuleReport
 {
     private readonly Action<SceneFileProblem> m_report;
 
-    internal SceneRuleReport(string file, IReadOnlyList<string> buildList, Action<SceneFileProblem> report)
+    internal SceneRuleReport(string file, IReadOnlyList<string> buildList, IReadOnlyList<string> comingScenes, Action<SceneFileProblem> report)
     {
         File = file;
         BuildList = buildList;
+        ComingScenes = comingScenes;
         m_report = report;
     }
 
@@ -19,6 +20,9 @@ public sealed class SceneRuleReport
 
     /// <summary>The names of the scenes the game can open, in build order, as the build list gives them.</summary>
     public IReadOnlyList<string> BuildList { get; }
+
+    /// <summary>The scenes the build list names as still being made, which doors may already open.</summary>
+    public IReadOnlyList<string> ComingScenes { get; }
 
     public void Add(SceneNode node, string message)
     {

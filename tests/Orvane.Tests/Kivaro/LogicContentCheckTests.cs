@@ -55,10 +55,29 @@ public sealed class LogicContentCheckTests : IDisposable
             problems);
     }
 
-    /// <summary>The content check's lines for a build of "hall" and "gate", the hall's play objects in its play area.</summary>
-    private List<string> Check(string playObjects)
+    [Fact]
+    public void A_door_to_a_scene_the_build_list_names_as_coming_passes_the_check_and_a_malformed_coming_list_is_reported()
     {
-        m_content.Put("build.json", """{ "scenes": ["hall", "gate"] }""");
+        const string Doors = """
+            { "name": "Door", "components": [
+              { "type": "KivObject" },
+              { "type": "KivNavigatorScene", "m_navSceneEvs": [{ "m_sceneId": "cabin" }, { "m_sceneId": "Cabin" }] }
+            ] }
+            """;
+
+        Assert.Equal(
+            ["scenes/hall.json: /Canvas/Play/Door: KivNavigatorScene m_navSceneEvs[1] opens scene \"Cabin\", which is not in the build list; this door would do nothing"],
+            Check(Doors, """{ "scenes": ["hall", "gate"], "coming": ["cabin"] }"""));
+        Assert.Contains(
+            "build.json: /coming/1: expected a scene name, got \"../x\"",
+            Check(Doors, """{ "scenes": ["hall", "gate"], "coming": ["cabin", "../x"] }"""));
+        Assert.Contains("build.json: /coming: \"coming\" is a list of scene names", Check(Doors, """{ "scenes": ["hall", "gate"], "coming": "cabin" }"""));
+    }
+
+    /// <summary>The content check's lines for a build of "hall" and "gate", the hall's play objects in its play area.</summary>
+    private List<string> Check(string playObjects, string buildList = """{ "scenes": ["hall", "gate"] }""")
+    {
+        m_content.Put("build.json", buildList);
         m_content.Put(Path.Join("scenes", "gate.json"), """{ "nodes": [] }""");
         m_content.Put(Path.Join("scenes", "hall.json"), $$"""
             { "nodes": [{ "name": "Canvas", "components": [{ "type": "Canvas" }, { "type": "CanvasScaler" }], "children": [

@@ -4,7 +4,8 @@ namespace Orvane.Kivaro;
 
 /// <summary>
 /// A door opens its scene by name, and a name the build list lacks (a typo, a scene not yet added) leaves the door
-/// shut at run time. Names are compared exactly, as the scene change compares them.
+/// shut at run time. A scene the build list names as coming is being made: its doors are meant to wait for it.
+/// Names are compared exactly, as the scene change compares them.
 /// </summary>
 public sealed class DoorSceneRule : ISceneContentRule
 {
@@ -19,7 +20,7 @@ public sealed class DoorSceneRule : ISceneContentRule
                 for (var i = 0; i < door.m_navSceneEvs.Length; i++)
                 {
                     var sceneId = door.m_navSceneEvs[i].m_sceneId;
-                    if (!IsBuilt(report.BuildList, sceneId))
+                    if (!IsListed(report.BuildList, sceneId) && !IsListed(report.ComingScenes, sceneId))
                     {
                         report.Add(door.Node, $"KivNavigatorScene m_navSceneEvs[{i}] opens scene \"{sceneId}\", which is not in the build list; this door would do nothing");
                     }
@@ -28,11 +29,11 @@ public sealed class DoorSceneRule : ISceneContentRule
         }
     }
 
-    private static bool IsBuilt(IReadOnlyList<string> buildList, string sceneId)
+    private static bool IsListed(IReadOnlyList<string> names, string sceneId)
     {
-        for (var i = 0; i < buildList.Count; i++)
+        for (var i = 0; i < names.Count; i++)
         {
-            if (string.Equals(buildList[i], sceneId, StringComparison.Ordinal))
+            if (string.Equals(names[i], sceneId, StringComparison.Ordinal))
             {
                 return true;
             }
