@@ -613,3 +613,55 @@ sx -m -v 0.35 "$(gen synth 0.16 square 392 gain -6 lowpass 1800 fade q 0.01 0.16
   -v 0.25 "$(gen synth 0.16 square 587 gain -6 lowpass 1800 fade q 0.01 0.16 0.04)" "$work/toot.sox"
 sx -m -v 0.8 "$work/toot.sox" -v 0.8 "|sox -R $work/toot.sox -p pad 0.24" "$work/honk.sox" fade q 0 0.4 0.02
 finish honk
+
+# The gate lounge's effects.
+
+# pass_beep: a boarding pass read by the scanner. One bright, clean beep, higher than the till's, and a short
+# happy second one.
+beep "$work/pbeep1.sox" 1320 0.09
+beep "$work/pbeep2.sox" 1760 0.12
+sx -m -v 0.8 "$work/pbeep1.sox" -v 0.8 "|sox -R $work/pbeep2.sox -p pad 0.12" "$work/pass_beep.sox"
+finish pass_beep
+
+# boarding_call: the desk's microphone calls boarding. The airport's three-note chime, up and back down, rung out.
+bell "$work/call1.sox" C5 0.45
+bell "$work/call2.sox" E5 0.45
+bell "$work/call3.sox" G5 0.8
+sx -m -v 0.45 "$work/call1.sox" -v 0.45 "|sox -R $work/call2.sox -p pad 0.3" -v 0.45 "|sox -R $work/call3.sox -p pad 0.6" \
+  "$work/boarding_call.sox"
+finish boarding_call
+
+# takeoff: a plane outside leaves the runway. A rushing roar that rises in pitch as it climbs and fades away, 1.8 s.
+sx -m -v 0.4 "$(gen synth 1.8 sine 140/320 tremolo 5 15)" \
+  -v 0.15 "$(gen synth 1.8 sine 420/960 tremolo 5 15)" \
+  -v 0.5 "$(gen synth 1.8 pinknoise gain -6 highpass 400 lowpass 2600 lowpass 2600)" "$work/takeoff.sox" fade h 0.3 1.8 1
+finish takeoff
+
+# jetbridge: the jet bridge door slides open. A soft pneumatic hiss over a low sliding hum, and a little bell.
+bell "$work/jb_bell.sox" A5 0.4
+sx -m -v 0.35 "$(gen synth 0.9 pinknoise gain -6 highpass 2500 lowpass 6000 lowpass 6000 fade h 0.05 0.9 0.5)" \
+  -v 0.35 "$(gen synth 0.9 sine 180/240 fade h 0.1 0.9 0.4)" -v 0.3 "|sox -R $work/jb_bell.sox -p pad 0.7" "$work/jetbridge.sox"
+finish jetbridge
+
+# robot: the cleaning robot says hello. Two quick electronic chirps, up then down, over a soft motor whirr.
+beep "$work/rb1.sox" 900 0.07
+beep "$work/rb2.sox" 1400 0.07
+beep "$work/rb3.sox" 1100 0.1
+sx -m -v 0.6 "$work/rb1.sox" -v 0.6 "|sox -R $work/rb2.sox -p pad 0.09" -v 0.6 "|sox -R $work/rb3.sox -p pad 0.18" \
+  -v 0.2 "$(gen synth 0.45 sine 200/260 tremolo 25 40 fade h 0.05 0.45 0.15)" "$work/robot.sox"
+finish robot
+
+# vend: a kiosk button. A short plastic press and a cheerful rising blip.
+sx -m -v 0.5 "$(gen synth 0.05 pinknoise gain -6 highpass 600 lowpass 3000 lowpass 3000 fade q 0.001 0.05 0.04)" \
+  -v 0.5 "$(gen synth 0.16 sine 600/1200 fade h 0.01 0.16 0.06)" "$work/vend.sox"
+finish vend
+
+# tick: the lounge clock. Two light wooden ticks, the second a little lower.
+sx -m -v 0.6 "$(gen synth 0.05 triangle 2200 lowpass 5000 fade h 0.004 0.05 0.04)" \
+  -v 0.5 "|sox -R -r $rate -c 1 -n -p synth 0.05 triangle 1700 lowpass 4000 fade h 0.004 0.05 0.04 pad 0.25" "$work/tick.sox"
+finish tick
+
+# squeak: a toy squeezed. A rubbery squeak bending up and down.
+sx -m -v 0.6 "$(gen synth 0.25 sine 900/1500 tremolo 18 30 fade h 0.01 0.25 0.1)" \
+  -v 0.2 "$(gen synth 0.25 sine 1800/3000 fade h 0.01 0.25 0.1)" "$work/squeak.sox"
+finish squeak

@@ -25,14 +25,15 @@ public class HallBench
     private KivObject m_bag = null!;
     private int m_frame;
 
-    [Params("checkin", "security", "cafe", "claim")]
+    [Params("checkin", "security", "cafe", "claim", "gate")]
     public string Scene { get; set; } = "checkin";
 
-    // The thing each scene's finger carries: in the café and the claim a passenger (in the claim every bag rides).
+    // The thing each scene's finger carries: in the café, the claim and the lounge a passenger (in the claim every bag rides).
     private string Bag => Scene switch
     {
         "security" => "Bag_Handbag",
         "cafe" or "claim" => "Passenger_Girl",
+        "gate" => "Passenger_Boy",
         _ => "Bag_Suitcase",
     };
 

@@ -82,7 +82,7 @@ public sealed class CabinTouchTests : CabinSession
     }
 
     [Fact]
-    public void The_door_saves_the_cabin_before_it_asks_for_the_gate()
+    public void The_door_saves_the_cabin_and_opens_the_gate()
     {
         Tap("Bin1");
         DragOnto("Bag_Backpack", "Bin1/Inside");
@@ -96,9 +96,6 @@ public sealed class CabinTouchTests : CabinSession
             && data!.m_sceneData.Exists(s => s.m_sceneId == "cabin" && s.m_saveables.Exists(
                 o => o.id == "Bag_Backpack" && o.TryGetString(SaveKeys.ColliderArea, out var area) && area == "bin")),
             "the backpack in the bin was not saved");
-        // The gate lounge is not built yet: the cabin stays, and goes on answering.
-        Assert.Equal("cabin", m_host.Stage.ActiveScene.Name);
-        Tap("Seat1/Belt1");
-        Assert.Equal("belt_closed", SpriteOf("Seat1/Belt1"));
+        Assert.Equal("gate", m_host.Stage.ActiveScene.Name);
     }
 }

@@ -1,11 +1,12 @@
 namespace Velmora.Tests;
 
-/// <summary>The café's doors save the café and open the hall or the checkpoint.</summary>
+/// <summary>The café's doors save the café and open the hall, the checkpoint or the gate lounge.</summary>
 public sealed class CafeDoorTests : CafeSession
 {
     [Theory]
     [InlineData("DoorHall/DoorHallTouch", "checkin")]
     [InlineData("DoorSecurity/DoorSecurityTouch", "security")]
+    [InlineData("DoorGate/DoorGateTouch", "gate")]
     public void A_tap_on_a_door_plays_its_sound_saves_the_cafe_and_opens_its_scene(string door, string scene)
     {
         m_host.Pointer.Tap(Node("Till/TillNext"));

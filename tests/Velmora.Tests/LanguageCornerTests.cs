@@ -16,6 +16,7 @@ public sealed class LanguageCornerTests
     [InlineData("security")]
     [InlineData("cafe")]
     [InlineData("claim")]
+    [InlineData("gate")]
     public void The_globe_pops_and_opens_the_panel_and_a_tile_puts_every_sign_of_the_room_into_its_language(string scene)
     {
         using var room = new Room(scene);
@@ -38,6 +39,7 @@ public sealed class LanguageCornerTests
     [InlineData("security")]
     [InlineData("cafe")]
     [InlineData("claim")]
+    [InlineData("gate")]
     public void The_grown_ups_button_pops_and_opens_the_parents_corner_with_the_panel_still_closed(string scene)
     {
         using var room = new Room(scene);
@@ -61,6 +63,9 @@ public sealed class LanguageCornerTests
     [InlineData("claim", 1280, 720)]
     [InlineData("claim", 1024, 768)]
     [InlineData("claim", 1680, 720)]
+    [InlineData("gate", 1280, 720)]
+    [InlineData("gate", 1024, 768)]
+    [InlineData("gate", 1680, 720)]
     public void The_corner_buttons_lie_inside_the_window_clear_of_every_play_thing(string scene, int width, int height)
     {
         using var data = new TempFolder("velmora-corner");

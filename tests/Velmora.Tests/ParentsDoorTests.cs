@@ -43,10 +43,10 @@ public sealed class ParentsDoorTests : ParentsSession
     {
         using var log = Log.Capture();
 
-        Door.Open("gate");
+        Door.Open("nosuch");
         m_host.Step();
 
         Assert.Equal("parents", m_host.Stage.ActiveScene.Name);
-        Assert.Equal(["SceneDoor on Starter/Door: scene \"gate\" is not in the build list; staying here"], log.Errors);
+        Assert.Equal(["SceneDoor on Starter/Door: scene \"nosuch\" is not in the build list; staying here"], log.Errors);
     }
 }

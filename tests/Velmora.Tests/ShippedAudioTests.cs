@@ -17,7 +17,8 @@ public sealed class ShippedAudioTests
         "carousel", "buzzer", "bag_thump", "trolley", "found",
         "till_beep", "coin", "pour", "blend", "sparkle", "coffee", "crunch", "tray_stack",
         "belt_click", "bin_open", "bin_close", "cabin_chime", "latch",
-        "desk_bell", "splash", "bark", "whoosh", "strum", "honk");
+        "desk_bell", "splash", "bark", "whoosh", "strum", "honk",
+        "pass_beep", "boarding_call", "takeoff", "jetbridge", "robot", "vend", "tick", "squeak");
 
     public static TheoryData<string, float, float> Music => new()
     {

@@ -50,7 +50,7 @@ public sealed class ShippedContentFuzzTests : IDisposable
     {
         var files = Directory.EnumerateFiles(m_folder.Path, "*.json", SearchOption.AllDirectories)
             .Where(f => Path.GetFileName(f) != SceneFileLibrary.BuildListFile).Order(StringComparer.Ordinal).ToList();
-        Assert.Empty(MapDoorsToCome.Without(ContentCheck.Run(m_folder.Path, m_registry, m_resources).Problems));
+        Assert.Empty(ContentCheck.Run(m_folder.Path, m_registry, m_resources).Problems);
         var before = BuildAll();
         var random = new Random(Seed);
         var faults = new List<string>();
@@ -77,7 +77,7 @@ public sealed class ShippedContentFuzzTests : IDisposable
                 mutants++;
                 try
                 {
-                    var problems = MapDoorsToCome.Without(ContentCheck.Run(m_folder.Path, m_registry, m_resources).Problems);
+                    var problems = ContentCheck.Run(m_folder.Path, m_registry, m_resources).Problems;
                     var mustReport = damage is Damage.InvalidUtf8 or Damage.DuplicateKey;
                     if (problems.Count == 0 && (mustReport || (damage != Damage.FlippedBit && BuildAll() != before)))
                     {

@@ -15,7 +15,7 @@ public sealed class ShippedContentTests
     {
         var result = GameRoot.Check(GameRoot.ShippedContent);
 
-        Assert.Empty(MapDoorsToCome.Without(result.Problems));
+        Assert.Empty(result.Problems);
         Assert.True(result.ScenesChecked >= 1);
         Assert.True(result.TemplatesChecked >= 2);
     }
@@ -26,15 +26,15 @@ public sealed class ShippedContentTests
         var shipped = GameRoot.Load(GameRoot.ShippedContent).Scenes.BuildList;
         var overlay = GameRoot.Check(TestOverlay.Content);
 
-        Assert.Equal(["checkin", "security", "cafe", "claim", "cabin", "parents", "lobby", "map"], shipped);
+        Assert.Equal(["checkin", "security", "cafe", "gate", "cabin", "claim", "parents", "lobby", "map"], shipped);
         // Every scene file that ships is in the build list: a test scene left in content/scenes would ship unseen.
         // Compared in name order: the build list's order is the game's, not the alphabet's.
         Assert.Equal(
             shipped.Order(StringComparer.Ordinal),
             Directory.GetFiles(Path.Join(ShippedGame.Content, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal));
         Assert.False(Directory.Exists(Path.Join(ShippedGame.Content, "sprites", "demo")), "the test scenes' pictures ship");
-        Assert.Empty(MapDoorsToCome.Without(overlay.Problems));
-        Assert.Equal(12, overlay.ScenesChecked);
+        Assert.Empty(overlay.Problems);
+        Assert.Equal(13, overlay.ScenesChecked);
     }
 
     [Fact]
