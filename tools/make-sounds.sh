@@ -542,3 +542,20 @@ sx -m -v 0.5 "$(gen synth 0.06 triangle 520 lowpass 2000 fade q 0.002 fade l 0 0
   -v 0.5 "$(gen synth 0.06 pinknoise gain -6 highpass 500 lowpass 3000 lowpass 3000 fade q 0.001 0.06 0.05)" "$work/clack.sox"
 sx -m -v 0.8 "$work/clack.sox" -v 0.4 "|sox -R $work/clack.sox -p pad 0.09" "$work/tray_stack.sox" fade q 0 0.15 0.01
 finish tray_stack
+
+# ---------------------------------------------------------------------------------------------------------------
+# The main menu's effects.
+
+# menu_hello: the menu greets the child. Three bright bell notes running up a major chord, C, E, G, the last left
+# to ring, like a cheerful "hel-lo-o".
+bell "$work/mh1.sox" C5 0.3
+bell "$work/mh2.sox" E5 0.3
+bell "$work/mh3.sox" G5 0.6
+sx -m -v 0.45 "$work/mh1.sox" -v 0.45 "|sox -R $work/mh2.sox -p pad 0.16" -v 0.45 "|sox -R $work/mh3.sox -p pad 0.32" \
+  "$work/menu_hello.sox"
+finish menu_hello
+
+# whoosh: the plane flies past. Soft noise swelling and falling away over 1.2 s, under a low engine hum gliding down.
+sx -m -v 0.6 "$(gen synth 1.2 pinknoise gain -6 highpass 300 lowpass 2200 lowpass 2200 fade h 0.5 1.2 0.6)" \
+  -v 0.25 "$(gen synth 1.2 sine 220/140 fade h 0.5 1.2 0.6)" "$work/whoosh.sox"
+finish whoosh

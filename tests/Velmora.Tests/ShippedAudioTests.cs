@@ -15,7 +15,8 @@ public sealed class ShippedAudioTests
         "pop", "pickup", "drop", "land", "stick", "belt", "no", "hello", "stamp", "board_flip", "taxi", "rustle", "meow", "celebrate",
         "arch_beep", "arch_chime", "wand_beep", "scanner", "tray", "crayon", "sticker", "door",
         "carousel", "buzzer", "bag_thump", "trolley", "found",
-        "till_beep", "coin", "pour", "blend", "sparkle", "coffee", "crunch", "tray_stack");
+        "till_beep", "coin", "pour", "blend", "sparkle", "coffee", "crunch", "tray_stack",
+        "menu_hello", "whoosh");
 
     public static TheoryData<string, float, float> Music => new()
     {
