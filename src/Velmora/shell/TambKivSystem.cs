@@ -127,7 +127,7 @@ public sealed partial class TambKivSystem : KivSystem
         }
 
         m_sfxManager.SetBGMName(GameMusic, MenuMusic);
-        if (!m_sfxManager.IsSoundPlaying(GameMusic))
+        if (!IsHeld(GameMusic))
         {
             m_sfxManager.PlaySound(GameMusic, loopCount: -1, delay: 0f, isFade: false, onStopCallback: null);
         }
@@ -155,6 +155,21 @@ public sealed partial class TambKivSystem : KivSystem
         return false;
     }
 
+    // A clip started this frame is not yet playing, but its player holds it: asking whether it plays would start it twice.
+    private bool IsHeld(string clipName)
+    {
+        var players = m_sfxManager!.m_sources;
+        for (var i = 0; i < players.Length; i++)
+        {
+            if (players[i] is { } player && string.Equals(player.GetAudioName(), clipName, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void SwitchMusic(string wanted, string other)
     {
         if (m_sfxManager == null)
@@ -164,7 +179,7 @@ public sealed partial class TambKivSystem : KivSystem
 
         // Stopped before its first update, the other tune is never heard.
         m_sfxManager.StopAudioByName(other, isFade: false, delay: 1f);
-        if (!m_sfxManager.IsSoundPlaying(wanted))
+        if (!IsHeld(wanted))
         {
             m_sfxManager.PlaySound(wanted, loopCount: -1, delay: 0f, isFade: false, onStopCallback: null);
             m_currentBGM = wanted;
