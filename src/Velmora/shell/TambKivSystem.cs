@@ -74,16 +74,18 @@ public sealed partial class TambKivSystem : KivSystem
         m_audio = gameEngine.GetSystem<AudioSystem>();
         m_sfxManager = m_audio?.GetManager<SfxManager>();
         m_crossPromoManager = gameEngine.GetSystem<CrossPromoManager>();
+        // Cross-promotion and the rate prompt are parts a build may leave out of its system list, so their absence is
+        // news, not a fault.
         if (m_crossPromoManager == null)
         {
-            Log.Warning("TambKivSystem: there is no cross-promotion system; it is not told whether ads are on");
+            Log.Info("TambKivSystem: this build has no cross-promotion system; it is not told whether ads are on");
         }
 
         m_crossPromoManager?.SetAdsStatus(ShouldShowAds());
         m_rategameManager = gameEngine.GetSystem<RateGameManager>();
         if (m_rategameManager == null)
         {
-            Log.Warning("TambKivSystem: there is no rate prompt; scene changes are not counted towards it");
+            Log.Info("TambKivSystem: this build has no rate prompt; scene changes are not counted towards it");
         }
 
         StartMusic();
