@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
 using Tamberlow.Kivaro;
@@ -102,18 +103,14 @@ public sealed class ShellAdsTests : ShellSession
     [InlineData("other", false, new string[0])]
     public void The_banner_toggle_acts_on_the_first_filter_its_event_matches(string eventId, bool handled, string[] calls)
     {
-        Launch(adsOn: true);
-        m_kidoz.BannerReady();
-        Open("checkin");
-        m_kidoz.Calls.Clear();
-        var toggle = new SceneNode("Toggle").AddComponent<TambKivBannerToggle>();
+        var toggle = ToggleWithTheBannerReady("checkin");
         toggle.m_toggleEvs =
         [
             new BannerToggleEv { m_eventId = "banner", m_flag = false },
             new BannerToggleEv { m_eventId = "show", m_flag = true },
             new BannerToggleEv { m_eventId = "banner", m_flag = true },
         ];
-        toggle.InitComponent(InScene<Orvane.Core.SceneStarter>(), InScene<KivGameController>());
+        Wake(toggle);
 
         Assert.Equal(handled, toggle.OnReceiveEvent(new BaseSenderEv(eventId), EventScope.Internal));
         Assert.Equal(calls, m_kidoz.Calls);
@@ -129,15 +126,23 @@ public sealed class ShellAdsTests : ShellSession
     [InlineData(false, true, new string[0])]
     public void The_banner_toggle_shows_or_hides_the_banner_as_its_scene_wakes_when_told_to(bool onAwake, bool flag, string[] calls)
     {
-        Launch(adsOn: true);
-        m_kidoz.BannerReady();
-        Open("security");
-        m_kidoz.Calls.Clear();
-        var toggle = new SceneNode("Toggle").AddComponent<TambKivBannerToggle>();
+        var toggle = ToggleWithTheBannerReady("security");
         (toggle.m_shouldToggleOnAwake, toggle.m_flag) = (onAwake, flag);
 
-        toggle.InitComponent(InScene<Orvane.Core.SceneStarter>(), InScene<KivGameController>());
+        Wake(toggle);
 
         Assert.Equal(calls, m_kidoz.Calls);
     }
+
+    /// <summary>A banner toggle not yet woken, in <paramref name="room"/>, once the banner is ready and the room's own banner calls are made.</summary>
+    private TambKivBannerToggle ToggleWithTheBannerReady(string room)
+    {
+        Launch(adsOn: true);
+        m_kidoz.BannerReady();
+        Open(room);
+        m_kidoz.Calls.Clear();
+        return new SceneNode("Toggle").AddComponent<TambKivBannerToggle>();
+    }
+
+    private void Wake(TambKivBannerToggle toggle) => toggle.InitComponent(InScene<SceneStarter>(), InScene<KivGameController>());
 }

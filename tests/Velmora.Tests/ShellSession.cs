@@ -112,14 +112,10 @@ public abstract class ShellSession : IDisposable
         {
             var node = new SceneNode("Persisters");
             node.AddComponent<GamePersisters>();
-            new SceneNode("KivPersister").SetParent(node, keepWorldPosition: false);
-            node.GetChild(0).AddComponent<KivPersister>();
-            new SceneNode("PrivacyPolicyPersister").SetParent(node, keepWorldPosition: false);
-            node.GetChild(1).AddComponent<PrivacyPolicyPersister>();
-            new SceneNode("RatePersister").SetParent(node, keepWorldPosition: false);
-            node.GetChild(2).AddComponent<RatePersister>();
-            new SceneNode("CrossPromoPersister").SetParent(node, keepWorldPosition: false);
-            node.GetChild(3).AddComponent<CrossPromoPersister>();
+            AddChild<KivPersister>(node);
+            AddChild<PrivacyPolicyPersister>(node);
+            AddChild<RatePersister>(node);
+            AddChild<CrossPromoPersister>(node);
             return node;
         }
 
@@ -127,9 +123,16 @@ public abstract class ShellSession : IDisposable
         {
             var node = new SceneNode("Ads");
             node.AddComponent<AdSystem>();
-            new SceneNode("Interstitials").SetParent(node, keepWorldPosition: false);
-            node.GetChild(0).AddComponent<AdInterstitialManager>();
+            AddChild<AdInterstitialManager>(node);
             return node;
+        }
+
+        private static void AddChild<T>(SceneNode parent)
+            where T : Behaviour, new()
+        {
+            var child = new SceneNode(typeof(T).Name);
+            child.SetParent(parent, keepWorldPosition: false);
+            child.AddComponent<T>();
         }
     }
 }
