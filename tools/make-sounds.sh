@@ -665,3 +665,15 @@ finish tick
 sx -m -v 0.6 "$(gen synth 0.25 sine 900/1500 tremolo 18 30 fade h 0.01 0.25 0.1)" \
   -v 0.2 "$(gen synth 0.25 sine 1800/3000 fade h 0.01 0.25 0.1)" "$work/squeak.sox"
 finish squeak
+
+# The main menu's effects.
+
+# menu_hello: the menu greets the child. Three bright bell notes running up a major chord, C, E, G, the last left
+# to ring, like a cheerful "hel-lo-o".
+bell "$work/mh1.sox" C5 0.3
+bell "$work/mh2.sox" E5 0.3
+bell "$work/mh3.sox" G5 0.6
+sx -m -v 0.45 "$work/mh1.sox" -v 0.45 "|sox -R $work/mh2.sox -p pad 0.16" -v 0.45 "|sox -R $work/mh3.sox -p pad 0.32" \
+  "$work/menu_hello.sox"
+finish menu_hello
+

@@ -64,6 +64,7 @@ public sealed class CafeTests(DesktopFixture desktop)
     public void A_real_drag_of_the_cup_into_the_machine_after_a_flavour_fills_it_pink_with_the_blend_sound()
     {
         using var data = new TempFolder("velmora-cafe-drink");
+        MusicSwitchedOff.In(data.Path);
         using var game = GameProcess.StartScene(desktop, "cafe", data.Path);
         var window = Open(game);
         desktop.Mouse.Click(window, s_points[Bottle].X, s_points[Bottle].Y);

@@ -15,6 +15,7 @@ public sealed class ClaimWindowTests(DesktopFixture desktop)
     {
         var points = WindowPoints.Of("claim", "Canvas/Play/Trolley/TrolleyDeck/Bag_Round", "Canvas/Play/Carousel/Ring", "Canvas/Play/Buzzer");
         using var data = new TempFolder("velmora-claim");
+        MusicSwitchedOff.In(data.Path);
         using var game = GameProcess.StartScene(desktop, "claim", data.Path);
         var window = game.WaitForWindow();
         var line = "The first frame was drawn";

@@ -6,7 +6,7 @@ namespace Velmora.EndToEnd;
 /// <summary>
 /// A child taps the check-in agent and hears her, goes through the door to the security checkpoint, taps the arch and
 /// hears it, and comes back through the checkpoint's door to the hall as it was left: all with the real mouse in the
-/// real window, with real sound.
+/// real window, with real sound. The music was switched off on an earlier launch.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class DoorsAndTapsTests(DesktopFixture desktop)
@@ -19,6 +19,7 @@ public sealed class DoorsAndTapsTests(DesktopFixture desktop)
         var hall = WindowPoints.Of("checkin", "Canvas/Play/Agent", "Canvas/Play/DoorSecurity");
         var checkpoint = WindowPoints.Of("security", "Canvas/Play/Arch/LampTouch", "Canvas/Play/DoorHall/DoorTouch");
         using var data = new TempFolder("velmora-doors");
+        MusicSwitchedOff.In(data.Path);
         using var game = GameProcess.StartScene(desktop, "checkin", data.Path);
         var window = game.WaitForWindow();
         CheckinHallTests.AssertShows(

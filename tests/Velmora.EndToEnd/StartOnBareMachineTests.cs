@@ -76,7 +76,7 @@ public sealed class StartOnBareMachineTests(BareMachine machine) : IClassFixture
 
         Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Output}");
         var line = Assert.Single(Lines(result.StandardError));
-        Assert.Equal(CannotStart + "there is no scene \"nosuch\"; the scenes are checkin, security, cafe, gate, cabin, claim, parents, lobby, map", line);
+        Assert.Equal(CannotStart + "there is no scene \"nosuch\"; the scenes are menu, lobby, map, checkin, security, cafe, gate, cabin, claim, parents", line);
     }
 
     private static List<string> Lines(string text) => [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries)];

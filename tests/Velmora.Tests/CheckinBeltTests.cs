@@ -39,7 +39,7 @@ public sealed class CheckinBeltTests : HallSession
         var riding = bag.RootTransform.AnchoredPosition;
         Assert.True(bag.ObjectData.TryGetString(SaveKeys.ColliderArea, out var area));
         Assert.Equal(("BeltTop", "belt"), (bag.Node.Parent!.Name, area));
-        Assert.Equal(["background", "pickup", "drop", "belt", "stick"], Played());
+        Assert.Equal(["pickup", "drop", "belt", "stick"], Played());
 
         m_host.Stage.Keyboard.Press(Key.S);
         m_host.Step();

@@ -29,7 +29,7 @@ public sealed class CheckinPlayTests : HallSession
         Assert.False(bag.IsInAction);
         Assert.True(bag.ObjectData.TryGetString(SaveKeys.ColliderArea, out var area));
         Assert.Equal("seat_right", area);
-        Assert.Equal(["background", "pickup", "drop", "stick"], Played());
+        Assert.Equal(["pickup", "drop", "stick"], Played());
 
         m_host.Stage.Keyboard.Press(Key.S);
         m_host.Step();

@@ -100,6 +100,7 @@ public sealed class CrossPromoViewBannerTests : CrossPromoViewSession
 
         // The hall is not among the banner's scenes: a scene change there hides it, and it comes back in the checkpoint.
         Manager.IndexSceneBanner.Remove(0);
+        Manager.IndexSceneBanner.Add(BuildIndexOf("security"));
         m_host.Stage.LoadScene("checkin");
         m_host.Step();
         Assert.False(Banner.IsVisible());

@@ -80,8 +80,8 @@ public sealed class CrossPromoViewPopupTests : CrossPromoViewSession
     {
         StoreFeed([], ["a.png"], "a.png");
         Launch();
-        Manager.IndexScenePopup.Clear();
         Manager.IndexScenePopup.Add(0);
+        Manager.IndexScenePopup.Add(BuildIndexOf("checkin"));
 
         Manager.ShowPopup(2);
         m_host.RunSeconds(1f);

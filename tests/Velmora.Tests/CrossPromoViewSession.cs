@@ -67,6 +67,12 @@ public abstract class CrossPromoViewSession : IDisposable
         m_host = new HeadlessHost(game.Scenes, services, new Vector2(1280, 720));
         Assert.True(m_host.Start("checkin"));
         m_host.Step();
+
+        // As a deployment with ads would have it, and with no scene of the views' own: each test says where they show.
+        Manager.SetAdsStatus(true);
+        Manager.IndexSceneBanner.Clear();
+        Manager.IndexScenePopup.Clear();
+        Banner.Hide();
     }
 
     /// <summary>Lets the hall show the banner and the pop-up, as the scenes listed in the template do.</summary>
@@ -75,6 +81,9 @@ public abstract class CrossPromoViewSession : IDisposable
         Manager.IndexSceneBanner.Add(0);
         Manager.IndexScenePopup.Add(0);
     }
+
+    /// <summary>Where <paramref name="scene"/> is in the shipped build list, as the scene changes report it.</summary>
+    private protected static int BuildIndexOf(string scene) => GameRoot.Load(GameRoot.ShippedContent).Scenes.BuildList.ToList().IndexOf(scene);
 
     private protected SceneNode Press(BannerIcon icon) => icon.Node.Find("Press")!;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
+using Tamberlow.Kivaro;
 using Tamberlow.Velmora;
 
 namespace Velmora.Tests;
@@ -88,5 +89,9 @@ public abstract class HallSession : IDisposable
         return look;
     }
 
-    private protected string[] Played() => [.. m_audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name)];
+    /// <summary>The effects played, in order; the shell's music, which plays in every scene, is left out.</summary>
+    private protected string[] Played() =>
+        [.. m_audio.Events.Where(e => e.Kind == AudioEventKind.Play && !IsMusic(e.Clip.Name)).Select(e => e.Clip.Name)];
+
+    private static bool IsMusic(string clip) => clip is TambKivSystem.GameMusic or TambKivSystem.MenuMusic;
 }

@@ -1,3 +1,4 @@
+using Tamberlow.Kivaro;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Kivaro;
@@ -54,7 +55,7 @@ public sealed class PlaygroundTests : IDisposable
         Assert.Equal(1, ((DemoTapSound)game.GetObjectById("Bell")!.ComponentSystem.Components[0]).Heard);
         Assert.Equal(
             ["chime", "click", "click", "chime"],
-            m_audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip.Name));
+            m_audio.Events.Where(e => e.Kind == AudioEventKind.Play && e.Clip.Name != TambKivSystem.GameMusic).Select(e => e.Clip.Name));
     }
 
     [Fact]

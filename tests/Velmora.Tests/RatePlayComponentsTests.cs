@@ -1,6 +1,8 @@
 using Orvane.Core;
 using Orvane.Kivaro;
 using Orvane.Platform;
+using Orvane.Serialization;
+using RateGameSystem;
 
 namespace Velmora.Tests;
 
@@ -10,9 +12,9 @@ public sealed class RatePlayComponentsTests : ConsentSession
     private readonly BroadcastLog m_controller = new();
 
     public RatePlayComponentsTests()
-        : base(consentGiven: true)
-    {
-    }
+        : base(consentGiven: true) =>
+        // The shell counted the opening of the first scene; the counts here start from none.
+        OrvEngine.On(m_host.Stage)!.GetSystem<GamePersisters>()!.GetPersister<RatePersister>()!.RateGameCount = 0;
 
     [Fact]
     public void Matching_events_count_towards_the_prompt_say_once_it_is_due_and_ask_for_it_past_the_count()

@@ -1,4 +1,6 @@
+using Orvane.Core;
 using Orvane.Platform;
+using Orvane.Serialization;
 using RateGameSystem;
 
 namespace Velmora.Tests;
@@ -10,9 +12,9 @@ namespace Velmora.Tests;
 public sealed class RatePromptTests : ConsentSession
 {
     public RatePromptTests()
-        : base(consentGiven: true)
-    {
-    }
+        : base(consentGiven: true) =>
+        // The shell counted the opening of the first scene; the counts here start from none.
+        OrvEngine.On(m_host.Stage)!.GetSystem<GamePersisters>()!.GetPersister<RatePersister>()!.RateGameCount = 0;
 
     private SceneNode Button(string name) => Rate.View!.Find("Board/" + name)!;
 

@@ -18,7 +18,8 @@ public sealed class ShippedAudioTests
         "till_beep", "coin", "pour", "blend", "sparkle", "coffee", "crunch", "tray_stack",
         "belt_click", "bin_open", "bin_close", "cabin_chime", "latch",
         "desk_bell", "splash", "bark", "whoosh", "strum", "honk",
-        "pass_beep", "boarding_call", "takeoff", "jetbridge", "robot", "vend", "tick", "squeak");
+        "pass_beep", "boarding_call", "takeoff", "jetbridge", "robot", "vend", "tick", "squeak",
+        "menu_hello");
 
     public static TheoryData<string, float, float> Music => new()
     {

@@ -26,7 +26,7 @@ public sealed class ShippedContentTests
         var shipped = GameRoot.Load(GameRoot.ShippedContent).Scenes.BuildList;
         var overlay = GameRoot.Check(TestOverlay.Content);
 
-        Assert.Equal(["checkin", "security", "cafe", "gate", "cabin", "claim", "parents", "lobby", "map"], shipped);
+        Assert.Equal(["menu", "lobby", "map", "checkin", "security", "cafe", "gate", "cabin", "claim", "parents"], shipped);
         // Every scene file that ships is in the build list: a test scene left in content/scenes would ship unseen.
         // Compared in name order: the build list's order is the game's, not the alphabet's.
         Assert.Equal(
@@ -34,7 +34,7 @@ public sealed class ShippedContentTests
             Directory.GetFiles(Path.Join(ShippedGame.Content, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal));
         Assert.False(Directory.Exists(Path.Join(ShippedGame.Content, "sprites", "demo")), "the test scenes' pictures ship");
         Assert.Empty(overlay.Problems);
-        Assert.Equal(13, overlay.ScenesChecked);
+        Assert.Equal(14, overlay.ScenesChecked);
     }
 
     [Fact]

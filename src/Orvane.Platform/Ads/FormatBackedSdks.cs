@@ -12,6 +12,7 @@ internal sealed class FormatBackedSdks : IKidozSdk, IAdMobSdk, IAppLovinSdk, IEn
     private readonly ConcurrentDictionary<string, IAdFormat> m_placements = new(StringComparer.Ordinal);
     private readonly Lazy<IAdFormat> m_kidozInterstitial;
     private readonly Lazy<IAdFormat> m_kidozRewarded;
+    private readonly Lazy<IAdFormat> m_kidozBanner;
     private readonly Lazy<IAdFormat> m_appLovinInterstitial;
 
     public FormatBackedSdks(Func<string, IAdFormat> createFormat)
@@ -19,6 +20,7 @@ internal sealed class FormatBackedSdks : IKidozSdk, IAdMobSdk, IAppLovinSdk, IEn
         m_createFormat = createFormat;
         m_kidozInterstitial = new(() => createFormat("kidoz interstitial"));
         m_kidozRewarded = new(() => createFormat("kidoz rewarded"));
+        m_kidozBanner = new(() => createFormat("kidoz banner"));
         m_appLovinInterstitial = new(() => createFormat("applovin interstitial"));
     }
 
@@ -28,9 +30,16 @@ internal sealed class FormatBackedSdks : IKidozSdk, IAdMobSdk, IAppLovinSdk, IEn
 
     IAdFormat IKidozSdk.Rewarded => m_kidozRewarded.Value;
 
+    IAdFormat IKidozSdk.Banner => m_kidozBanner.Value;
+
     IAdFormat IAppLovinSdk.Interstitial => m_appLovinInterstitial.Value;
 
     void IKidozSdk.Initialize(string publisherId, string securityToken)
+    {
+    }
+
+    // A banner of these networks is never drawn, so there is nothing on screen to take away.
+    void IKidozSdk.HideBanner()
     {
     }
 

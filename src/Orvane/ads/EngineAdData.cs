@@ -1,6 +1,7 @@
 namespace Orvane.Monetization;
 
 /// <summary>The engine vendor's ad service game id and where its ads stand among the networks.</summary>
+[Serializable]
 public sealed class EngineAdData
 {
     public string m_gameIdIOS = string.Empty;

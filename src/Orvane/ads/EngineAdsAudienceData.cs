@@ -3,6 +3,7 @@ using Orvane.Platform;
 namespace Orvane.Monetization;
 
 /// <summary>Tells the engine vendor's ad service the app's audience before any of its ads is asked for.</summary>
+[Serializable]
 public sealed class EngineAdsAudienceData
 {
     public EngineAdsAudienceTarget m_audienceTarget = EngineAdsAudienceTarget.Family;

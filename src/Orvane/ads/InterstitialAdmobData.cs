@@ -1,6 +1,7 @@
 namespace Orvane.Monetization;
 
 /// <summary>An AdMob interstitial unit and where it stands among the networks.</summary>
+[Serializable]
 public sealed class InterstitialAdmobData
 {
     /// <summary>Carried for an iOS build; this build reads <see cref="m_unitIdAndroid"/>.</summary>

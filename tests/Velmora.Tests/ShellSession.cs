@@ -1,0 +1,138 @@
+using System.Numerics;
+using CrossPromo;
+using Orvane.Audio;
+using Orvane.Core;
+using Orvane.Kivaro;
+using Orvane.Locale;
+using Orvane.Monetization;
+using Orvane.Platform;
+using Orvane.Serialization;
+using PrivacyPolicy;
+using RateGameSystem;
+using Tamberlow.Kivaro;
+using Tamberlow.Velmora;
+using Velmora.TestGame;
+
+namespace Velmora.Tests;
+
+/// <summary>
+/// The shipped game from its menu, headless, with the systems a deployment with ads adds to it: the interstitial
+/// manager and cross-promotion (its feed address left empty). Ads are on when <see cref="Launch"/> is given the
+/// networks; Kidoz is a <see cref="RecordingKidoz"/>, the other networks answer every load with an ad.
+/// </summary>
+public abstract class ShellSession : IDisposable
+{
+    private protected readonly TempFolder m_data = new("velmora-shell");
+    private protected readonly RecordingAudioDevice m_audio = new();
+    private protected readonly RecordingKidoz m_kidoz = new();
+    private protected HeadlessHost m_host = null!;
+
+    private protected OrvEngine Engine => OrvEngine.On(m_host.Stage)!;
+
+    private protected TambKivSystem Shell => Engine.GetSystem<TambKivSystem>()!;
+
+    private protected SfxManager Sfx => Engine.GetSystem<AudioSystem>()!.GetManager<SfxManager>()!;
+
+    private protected AdInterstitialManager Interstitials => Engine.GetSystem<AdSystem>()!.GetManager<AdInterstitialManager>()!;
+
+    private protected CrossPromoManager CrossPromo => Engine.GetSystem<CrossPromoManager>()!;
+
+    private protected RateGameManager Rate => Engine.GetSystem<RateGameManager>()!;
+
+    private protected RatePersister RateCount => Engine.GetSystem<GamePersisters>()!.GetPersister<RatePersister>()!;
+
+    private protected LocalizationManager Locale => Engine.GetSystem<LocalizationManager>()!;
+
+    public void Dispose()
+    {
+        OrvEngine.On(m_host?.Stage)?.Node.Destroy();
+        m_data.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Starts the program at the menu, with ads on or off, and runs its first frame.</summary>
+    private protected void Launch(bool adsOn)
+    {
+        ConsentGiven.In(m_data.Path);
+        var game = GameRoot.Load(GameRoot.ShippedContent);
+        var ads = adsOn
+            ? new AdNetworks(m_kidoz, Scripted.AdMob, Scripted.AppLovin, Scripted.EngineAds)
+            : null;
+        var settings = new Settings { AdsEnabled = adsOn };
+        var services = game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio, settings, ads);
+        m_host = new HeadlessHost(new WithDeploymentSystems(game.Scenes), services, new Vector2(1280, 720));
+        Assert.True(m_host.Start("menu"));
+        m_host.Step();
+    }
+
+    /// <summary>What an earlier launch left in the data folder: the play persister's settings and a cross-promotion feed with one pop-up.</summary>
+    private protected void SaveBeforeLaunch(KivPersisterData play)
+    {
+        var saves = new JsonDataSerializer(new DataFolder(m_data.Path));
+        saves.Save(play, KivPersister.GetPath());
+        var feed = new CrossPromoPersisterData { popups = [new IconData { img = "https://feed.example/a.png", url = "https://store.example/a" }] };
+        saves.Save(feed, CrossPromoPersister.GetPath());
+    }
+
+    private protected void Open(string scene)
+    {
+        m_host.Stage.LoadScene(scene);
+        m_host.Step();
+        m_host.Step();
+    }
+
+    private protected T InScene<T>()
+        where T : class =>
+        m_host.Stage.Roots.SelectMany(r => r.GetComponentsInChildren<T>()).First();
+
+    private static AdNetworks Scripted => AdNetworks.FromFormats(name => new ScriptedAdFormat(name));
+
+    /// <summary>The shipped scenes, whose engine also starts cross-promotion (with its persister) and the interstitial manager.</summary>
+    private sealed class WithDeploymentSystems(SceneFileLibrary shipped) : ISceneSource
+    {
+        public IReadOnlyList<string> BuildList => shipped.BuildList;
+
+        public NodeTemplate? LoadTemplate(string path) => shipped.LoadTemplate(path);
+
+        public IReadOnlyList<SceneNode>? CreateScene(string name)
+        {
+            var roots = shipped.CreateScene(name);
+            foreach (var engine in roots?.SelectMany(r => r.GetComponentsInChildren<OrvEngine>()) ?? [])
+            {
+                var persisters = engine.m_systemPrefabs.FindIndex(t => t.Path == "systems/persisters");
+                engine.m_systemPrefabs[persisters] = new NodeTemplate("systems/persisters", Persisters());
+                engine.m_systemPrefabs.Add(shipped.LoadTemplate("systems/crosspromo")!);
+                engine.m_systemPrefabs.Add(new NodeTemplate("systems/ads", AdsNode()));
+            }
+
+            return roots;
+        }
+
+        private static SceneNode Persisters()
+        {
+            var node = new SceneNode("Persisters");
+            node.AddComponent<GamePersisters>();
+            AddChild<KivPersister>(node);
+            AddChild<PrivacyPolicyPersister>(node);
+            AddChild<RatePersister>(node);
+            AddChild<CrossPromoPersister>(node);
+            return node;
+        }
+
+        private static SceneNode AdsNode()
+        {
+            var node = new SceneNode("Ads");
+            node.AddComponent<AdSystem>();
+            AddChild<AdInterstitialManager>(node);
+            return node;
+        }
+
+        private static void AddChild<T>(SceneNode parent)
+            where T : Behaviour, new()
+        {
+            var child = new SceneNode(typeof(T).Name);
+            child.SetParent(parent, keepWorldPosition: false);
+            child.AddComponent<T>();
+        }
+    }
+}
