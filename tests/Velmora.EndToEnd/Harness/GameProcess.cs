@@ -65,11 +65,15 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartScene(DesktopFixture desktop, string scene, string? dataFolder, params string[] extraArguments) =>
         Launch(RequireShippedProgram(), desktop, scene, dataFolder, consentGiven: true, extraArguments);
 
+    /// <summary>As <see cref="StartScene"/>, with <paramref name="environment"/> laid over the display's and the sound server's.</summary>
+    public static GameProcess StartSceneWith(DesktopFixture desktop, string scene, string dataFolder, IReadOnlyDictionary<string, string?> environment, params string[] extraArguments) =>
+        Launch(RequireShippedProgram(), desktop, scene, dataFolder, consentGiven: true, extraArguments, environment);
+
     /// <summary>Starts the shipped <paramref name="scene"/> over <paramref name="dataFolder"/> as it is: empty, the very first launch.</summary>
     public static GameProcess StartSceneAsFound(DesktopFixture desktop, string scene, string dataFolder) =>
         Launch(RequireShippedProgram(), desktop, scene, dataFolder, consentGiven: false, []);
 
-    private static GameProcess Launch(string program, DesktopFixture desktop, string scene, string? dataFolder, bool consentGiven, string[] extraArguments)
+    private static GameProcess Launch(string program, DesktopFixture desktop, string scene, string? dataFolder, bool consentGiven, string[] extraArguments, IReadOnlyDictionary<string, string?>? overrides = null)
     {
         var ownData = dataFolder == null ? new TempFolder("velmora-data") : null;
         var data = dataFolder ?? ownData!.Path;
@@ -89,6 +93,11 @@ public sealed class GameProcess : IDisposable
         }
 
         environment["VELMORA_DATA_DIR"] = null;
+        foreach (var (name, value) in overrides ?? new Dictionary<string, string?>())
+        {
+            environment[name] = value;
+        }
+
         try
         {
             var process = ChildProcess.Start(Dotnet, arguments, environment, stopSignal: null);

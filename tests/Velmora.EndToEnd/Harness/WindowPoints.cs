@@ -16,13 +16,35 @@ public static class WindowPoints
     public static IReadOnlyDictionary<string, (int X, int Y)> Of(string scene, params string[] paths)
     {
         using var data = new TempFolder("velmora-layout");
-        ConsentGiven.In(data.Path);
+        return Of(scene, data.Path, 2, paths);
+    }
+
+    /// <summary>
+    /// The same, for the scene as it is after <paramref name="frames"/> frames over a copy of <paramref name="dataFolder"/>:
+    /// for what the saves and the cached feed of an earlier launch lay out.
+    /// </summary>
+    public static IReadOnlyDictionary<string, (int X, int Y)> After(int frames, string scene, string dataFolder, params string[] paths)
+    {
+        using var data = new TempFolder("velmora-layout");
+        foreach (var file in Directory.EnumerateFiles(dataFolder, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Join(data.Path, Path.GetRelativePath(dataFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return Of(scene, data.Path, frames, paths);
+    }
+
+    private static Dictionary<string, (int X, int Y)> Of(string scene, string dataFolder, int frames, string[] paths)
+    {
+        ConsentGiven.In(dataFolder);
         var game = GameRoot.Load(GameRoot.ShippedContent);
-        var host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(data.Path), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(GameProcess.WindowWidth, GameProcess.WindowHeight));
+        var host = new HeadlessHost(game.Scenes, game.Services(new DataFolder(dataFolder), new RecordingLinkOpener(), new SilentAudioDevice()), new Vector2(GameProcess.WindowWidth, GameProcess.WindowHeight));
         try
         {
             Assert.True(host.Start(scene), $"the scene {scene} did not start");
-            host.RunFrames(2);
+            host.RunFrames(frames);
             var points = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
             foreach (var path in paths)
             {
