@@ -41,6 +41,9 @@ public sealed partial class Stage
     /// <summary>The scene shown now; empty before the first load.</summary>
     public SceneInfo ActiveScene { get; private set; } = new(string.Empty, -1);
 
+    /// <summary>The scene shown before the active one; empty until a second load.</summary>
+    public SceneInfo PreviousScene { get; private set; } = new(string.Empty, -1);
+
     /// <summary>Raised after a scene's nodes are created and before its start callbacks.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
@@ -135,6 +138,7 @@ public sealed partial class Stage
             }
         }
 
+        PreviousScene = ActiveScene;
         ActiveScene = new SceneInfo(name, index);
         AddRoots(roots);
         SceneLoaded?.Invoke(ActiveScene);

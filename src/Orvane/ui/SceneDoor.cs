@@ -12,6 +12,16 @@ public sealed class SceneDoor : Behaviour
 {
     private bool m_isLeaving;
 
+    /// <summary>
+    /// Goes back to the scene the player came from (the scene shown before this one), or to
+    /// <paramref name="fallbackSceneId"/> when this is the first scene of the run.
+    /// </summary>
+    public void Back(string fallbackSceneId)
+    {
+        var previous = Stage?.PreviousScene.Name;
+        Open(string.IsNullOrEmpty(previous) ? fallbackSceneId : previous);
+    }
+
     /// <summary>Asks for <paramref name="sceneId"/> at the end of the frame; a second ask while leaving is ignored.</summary>
     public void Open(string sceneId)
     {
