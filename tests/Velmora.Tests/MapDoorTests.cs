@@ -22,17 +22,9 @@ public sealed class MapDoorTests
 
         Assert.True(scale.X > 1.01f || scale.Y > 1.01f, $"{place} did not bounce: {scale}");
         Assert.Equal("pop", map.Sounds[0]);
-        if (map.IsBuilt(room))
-        {
-            Assert.Equal(room, map.SceneName);
-            Assert.Contains("door", map.Sounds);
-        }
-        else
-        {
-            // A room not built yet: the door stays shut and the log names the room it asked for.
-            Assert.Equal("map", map.SceneName);
-            Assert.Contains(log.Entries, e => e.Message.Contains($"scene {room} is not in the build list", StringComparison.Ordinal));
-        }
+        Assert.Equal(room, map.SceneName);
+        Assert.Contains("door", map.Sounds);
+        Assert.Empty(log.Errors);
     }
 
     private sealed class Map() : AirportSession("map")
@@ -40,8 +32,6 @@ public sealed class MapDoorTests
         public new string SceneName => base.SceneName;
 
         public string[] Sounds { get; private set; } = [];
-
-        public bool IsBuilt(string room) => m_host.Stage.BuildIndexOf(room) >= 0;
 
         // The place's scale a moment into its bounce, once the arrival's pop-ups are over.
         public System.Numerics.Vector3 ScaleAfterTap(string place)
