@@ -130,6 +130,9 @@ public sealed class JourneyTests : IDisposable
 
     private void Tap(SceneNode node)
     {
+        // The simulated finger reaches past the window's edges; a child's does not.
+        var point = PointerSimulator.ScreenPointOf(node);
+        Assert.True(point.X is > 0f and < 1280f && point.Y is > 0f and < 720f, $"{node.Path} is out of sight, at {point}");
         m_host.Pointer.Tap(node);
         m_host.RunSeconds(0.7f);
     }
