@@ -61,7 +61,11 @@ public sealed class JourneyTests(DesktopFixture desktop, ITestOutputHelper outpu
             var window = game.WaitForWindow();
             desktop.Screen.CaptureWhen(window, desktop.Artifact("journey-01-consent.png"), s => ConsentTests.Shows(s, besideLabel, ConsentTests.s_green), s_sceneTimeout);
             desktop.Mouse.Click(window, consent.X, consent.Y);
-            var menuShot = desktop.Screen.CaptureWhen(window, desktop.Artifact("journey-02-menu.png"), s => !ConsentTests.Shows(s, besideLabel, ConsentTests.s_green), TimeSpan.FromSeconds(5));
+            var consentFile = Path.Combine(data.Path, "privacypolicy.txt");
+            Assert.True(Wait.Until(() => File.ReadAllText(consentFile).Contains("\"m_firstStart\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(5)), game.Describe());
+            // Kept at once on the click; the screen's fade out takes half a second more.
+            Thread.Sleep(700);
+            var menuShot = desktop.Screen.Capture(window, desktop.Artifact("journey-02-menu.png"));
             Assert.False(ConsentTests.Shows(menuShot, besideLabel, ConsentTests.s_green), $"the consent screen is still up after accept\n{game.Describe()}");
 
             Click(window, menu["Canvas/Buttons/Play"]);
@@ -115,6 +119,7 @@ public sealed class JourneyTests(DesktopFixture desktop, ITestOutputHelper outpu
             peak = game.PeakMemoryKilobytes();
             WindowClose.Request(desktop.Display, window);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)) == 0, game.Describe());
+            Assert.DoesNotContain(game.Output.Split('\n'), l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
         }
 
         var journey = clock.Elapsed;

@@ -34,6 +34,7 @@ public sealed class JourneyTests : IDisposable
     [Fact]
     public void A_child_goes_from_the_menu_through_every_room_on_board_and_back_to_the_map_and_the_next_launch_keeps_the_bags()
     {
+        using var log = Log.Capture();
         AcceptConsent();
         Assert.Equal("menu", Scene);
 
@@ -76,6 +77,7 @@ public sealed class JourneyTests : IDisposable
         Assert.Same(Play.Find("Bin2/Inside"), Thing("Bag_Roller").RootTransform.Node.Parent);
         Relaunch("checkin");
         Assert.Equal("BeltTop", Thing("Bag_Suitcase").Node.Parent!.Name);
+        Assert.Equal([], log.Warnings.Concat(log.Errors));
     }
 
     private void Launch(string? scene = null)
