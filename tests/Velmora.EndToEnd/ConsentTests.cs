@@ -9,12 +9,12 @@ namespace Velmora.EndToEnd;
 [Collection(DesktopCollection.Name)]
 public sealed class ConsentTests(DesktopFixture desktop)
 {
-    private const string Accept = "Consent/Content/Board/Accept";
+    internal const string Accept = "Consent/Content/Board/Accept";
     private const string Shield = "Consent/Content/Board/Shield";
     private const int Tolerance = 24;
 
     // The accept button's green, beside its label, and the heart on the shield, as the art draws them (art/palette.css).
-    private static readonly Rgb s_green = Rgb.Parse("#5ACB6E");
+    internal static readonly Rgb s_green = Rgb.Parse("#5ACB6E");
     private static readonly Rgb s_red = Rgb.Parse("#FF6B6B");
 
     [Fact]
@@ -57,5 +57,5 @@ public sealed class ConsentTests(DesktopFixture desktop)
         }
     }
 
-    private static bool Shows(Screenshot shot, (int X, int Y) point, Rgb colour) => shot.At(point.X, point.Y).DistanceTo(colour) <= Tolerance;
+    internal static bool Shows(Screenshot shot, (int X, int Y) point, Rgb colour) => shot.At(point.X, point.Y).DistanceTo(colour) <= Tolerance;
 }

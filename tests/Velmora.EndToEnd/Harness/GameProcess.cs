@@ -73,7 +73,14 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartSceneAsFound(DesktopFixture desktop, string scene, string dataFolder) =>
         Launch(RequireShippedProgram(), desktop, scene, dataFolder, consentGiven: false, []);
 
-    private static GameProcess Launch(string program, DesktopFixture desktop, string scene, string? dataFolder, bool consentGiven, string[] extraArguments, IReadOnlyDictionary<string, string?>? overrides = null)
+    /// <summary>
+    /// Starts the shipped program as a child's very first launch: over an empty <paramref name="dataFolder"/>, on the
+    /// build list's first scene, with the consent screen still to be answered.
+    /// </summary>
+    public static GameProcess StartFirstLaunch(DesktopFixture desktop, string dataFolder) =>
+        Launch(RequireShippedProgram(), desktop, null, dataFolder, consentGiven: false, []);
+
+    private static GameProcess Launch(string program, DesktopFixture desktop, string? scene, string? dataFolder, bool consentGiven, string[] extraArguments, IReadOnlyDictionary<string, string?>? overrides = null)
     {
         var ownData = dataFolder == null ? new TempFolder("velmora-data") : null;
         var data = dataFolder ?? ownData!.Path;
@@ -84,7 +91,7 @@ public sealed class GameProcess : IDisposable
 
         string[] arguments =
         [
-            program, "--data-dir", data, "--window", $"{WindowWidth}x{WindowHeight}", "--scene", scene, .. extraArguments,
+            program, "--data-dir", data, "--window", $"{WindowWidth}x{WindowHeight}", .. (scene == null ? [] : new[] { "--scene", scene }), .. extraArguments,
         ];
         var environment = new Dictionary<string, string?>(desktop.Display.Environment);
         foreach (var (name, value) in desktop.Sound.Environment)
@@ -124,6 +131,16 @@ public sealed class GameProcess : IDisposable
         var result = ChildProcess.Run(Dotnet, [program, "--data-dir", data.Path, .. arguments], withData, timeout);
         var log = Path.Combine(data.Path, "logs", "velmora.log");
         return (result, File.Exists(log) ? File.ReadAllText(log) : string.Empty);
+    }
+
+    /// <summary>
+    /// The most memory the program has held so far, in kilobytes (the kernel's VmHWM). "dotnet Velmora.dll" runs the
+    /// program in the dotnet process itself, so this is the game's own peak.
+    /// </summary>
+    public long PeakMemoryKilobytes()
+    {
+        var line = File.ReadLines($"/proc/{m_process.Id}/status").Single(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+        return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The program's window once it is shown; fails when the program ends first or the time is up.</summary>

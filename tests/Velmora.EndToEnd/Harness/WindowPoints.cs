@@ -36,7 +36,17 @@ public static class WindowPoints
         return Of(scene, data.Path, frames, paths);
     }
 
-    private static Dictionary<string, (int X, int Y)> Of(string scene, string dataFolder, int frames, string[] paths)
+    /// <summary>
+    /// The same, for the scene after <paramref name="play"/> has acted on it with the simulated finger: for what a
+    /// swipe or a tap moves into sight before the real mouse goes there.
+    /// </summary>
+    public static IReadOnlyDictionary<string, (int X, int Y)> AfterPlay(string scene, Action<HeadlessHost> play, params string[] paths)
+    {
+        using var data = new TempFolder("velmora-layout");
+        return Of(scene, data.Path, 2, paths, play);
+    }
+
+    private static Dictionary<string, (int X, int Y)> Of(string scene, string dataFolder, int frames, string[] paths, Action<HeadlessHost>? play = null)
     {
         ConsentGiven.In(dataFolder);
         var game = GameRoot.Load(GameRoot.ShippedContent);
@@ -45,6 +55,7 @@ public static class WindowPoints
         {
             Assert.True(host.Start(scene), $"the scene {scene} did not start");
             host.RunFrames(frames);
+            play?.Invoke(host);
             var points = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
             foreach (var path in paths)
             {
