@@ -25,6 +25,9 @@ public abstract class ShellSession : IDisposable
     private protected readonly RecordingKidoz m_kidoz = new();
     private protected HeadlessHost m_host = null!;
 
+    // Every ad object the networks other than Kidoz made, so a test can count what they showed.
+    private readonly List<ScriptedAdFormat> m_scriptedAds = [];
+
     private protected OrvEngine Engine => OrvEngine.On(m_host.Stage)!;
 
     private protected TambKivSystem Shell => Engine.GetSystem<TambKivSystem>()!;
@@ -48,18 +51,18 @@ public abstract class ShellSession : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Starts the program at the menu, with ads on or off, and runs its first frame.</summary>
-    private protected void Launch(bool adsOn)
+    /// <summary>Starts the program at the menu (or <paramref name="firstScene"/>), with ads on or off, and runs its first frame.</summary>
+    private protected void Launch(bool adsOn, string firstScene = "menu")
     {
         ConsentGiven.In(m_data.Path);
         var game = GameRoot.Load(GameRoot.ShippedContent);
         var ads = adsOn
-            ? new AdNetworks(m_kidoz, Scripted.AdMob, Scripted.AppLovin, Scripted.EngineAds)
+            ? new AdNetworks(m_kidoz, Scripted().AdMob, Scripted().AppLovin, Scripted().EngineAds)
             : null;
         var settings = new Settings { AdsEnabled = adsOn };
         var services = game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio, settings, ads);
         m_host = new HeadlessHost(game.Scenes, services, new Vector2(1280, 720));
-        Assert.True(m_host.Start("menu"));
+        Assert.True(m_host.Start(firstScene));
         m_host.Step();
     }
 
@@ -83,5 +86,13 @@ public abstract class ShellSession : IDisposable
         where T : class =>
         m_host.Stage.Roots.SelectMany(r => r.GetComponentsInChildren<T>()).First();
 
-    private static AdNetworks Scripted => AdNetworks.FromFormats(name => new ScriptedAdFormat(name));
+    /// <summary>Adverts really shown by any network since the launch.</summary>
+    private protected int AdsShown => ((ScriptedAdFormat)m_kidoz.Interstitial).Shown + m_scriptedAds.Sum(a => a.Shown);
+
+    private AdNetworks Scripted() => AdNetworks.FromFormats(name =>
+    {
+        var format = new ScriptedAdFormat(name);
+        m_scriptedAds.Add(format);
+        return format;
+    });
 }
