@@ -54,6 +54,20 @@ public sealed class AdsInterstitialTests : ShellSession
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(5, 5, false)]
+    [InlineData(-1, 3, true)]
+    public void The_settings_give_the_interval_and_one_below_0_keeps_the_default_with_a_warning(int inSettings, int used, bool warned)
+    {
+        m_settings.InterstitialInterval = inSettings;
+        using var log = Log.Capture();
+        Launch(adsOn: true);
+
+        Assert.Equal(used, Interstitials.Interval!.Max);
+        Assert.Equal(warned ? 1 : 0, log.Warnings.Count(w => w.Contains("interstitialInterval", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void With_ads_off_the_interstitials_are_never_set_up_nor_counted_and_nothing_is_warned_of()
     {

@@ -25,6 +25,9 @@ public abstract class ShellSession : IDisposable
     private protected readonly RecordingKidoz m_kidoz = new();
     private protected HeadlessHost m_host = null!;
 
+    /// <summary>The deployment's settings file as the launch reads it; whether ads are on is the launch's to say.</summary>
+    private protected readonly Settings m_settings = new();
+
     // Every ad object the networks other than Kidoz made, so a test can count what they showed.
     private readonly List<ScriptedAdFormat> m_scriptedAds = [];
 
@@ -59,8 +62,8 @@ public abstract class ShellSession : IDisposable
         var ads = adsOn
             ? new AdNetworks(m_kidoz, Scripted().AdMob, Scripted().AppLovin, Scripted().EngineAds)
             : null;
-        var settings = new Settings { AdsEnabled = adsOn };
-        var services = game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio, settings, ads);
+        m_settings.AdsEnabled = adsOn;
+        var services = game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio, m_settings, ads);
         m_host = new HeadlessHost(game.Scenes, services, new Vector2(1280, 720));
         Assert.True(m_host.Start(firstScene));
         m_host.Step();
