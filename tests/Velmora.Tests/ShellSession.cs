@@ -7,7 +7,6 @@ using Orvane.Locale;
 using Orvane.Monetization;
 using Orvane.Platform;
 using Orvane.Serialization;
-using PrivacyPolicy;
 using RateGameSystem;
 using Tamberlow.Kivaro;
 using Tamberlow.Velmora;
@@ -16,9 +15,8 @@ using Velmora.TestGame;
 namespace Velmora.Tests;
 
 /// <summary>
-/// The shipped game from its menu, headless, with the systems a deployment with ads adds to it: the interstitial
-/// manager and cross-promotion (its feed address left empty). Ads are on when <see cref="Launch"/> is given the
-/// networks; Kidoz is a <see cref="RecordingKidoz"/>, the other networks answer every load with an ad.
+/// The shipped game from its menu, headless, as its scenes list its systems (cross-promotion's feed address left
+/// empty). Ads are on when <see cref="Launch"/> is given the networks; Kidoz is a <see cref="RecordingKidoz"/>, the other networks answer every load with an ad.
 /// </summary>
 public abstract class ShellSession : IDisposable
 {
@@ -26,6 +24,12 @@ public abstract class ShellSession : IDisposable
     private protected readonly RecordingAudioDevice m_audio = new();
     private protected readonly RecordingKidoz m_kidoz = new();
     private protected HeadlessHost m_host = null!;
+
+    /// <summary>The deployment's settings file as the launch reads it; whether ads are on is the launch's to say.</summary>
+    private protected readonly Settings m_settings = new();
+
+    // Every ad object the networks other than Kidoz made, so a test can count what they showed.
+    private readonly List<ScriptedAdFormat> m_scriptedAds = [];
 
     private protected OrvEngine Engine => OrvEngine.On(m_host.Stage)!;
 
@@ -50,18 +54,18 @@ public abstract class ShellSession : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Starts the program at the menu, with ads on or off, and runs its first frame.</summary>
-    private protected void Launch(bool adsOn)
+    /// <summary>Starts the program at the menu (or <paramref name="firstScene"/>), with ads on or off, and runs its first frame.</summary>
+    private protected void Launch(bool adsOn, string firstScene = "menu")
     {
         ConsentGiven.In(m_data.Path);
         var game = GameRoot.Load(GameRoot.ShippedContent);
         var ads = adsOn
-            ? new AdNetworks(m_kidoz, Scripted.AdMob, Scripted.AppLovin, Scripted.EngineAds)
+            ? new AdNetworks(m_kidoz, Scripted().AdMob, Scripted().AppLovin, Scripted().EngineAds)
             : null;
-        var settings = new Settings { AdsEnabled = adsOn };
-        var services = game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio, settings, ads);
-        m_host = new HeadlessHost(new WithDeploymentSystems(game.Scenes), services, new Vector2(1280, 720));
-        Assert.True(m_host.Start("menu"));
+        m_settings.AdsEnabled = adsOn;
+        var services = game.Services(new DataFolder(m_data.Path), new RecordingLinkOpener(), m_audio, m_settings, ads);
+        m_host = new HeadlessHost(game.Scenes, services, new Vector2(1280, 720));
+        Assert.True(m_host.Start(firstScene));
         m_host.Step();
     }
 
@@ -85,54 +89,13 @@ public abstract class ShellSession : IDisposable
         where T : class =>
         m_host.Stage.Roots.SelectMany(r => r.GetComponentsInChildren<T>()).First();
 
-    private static AdNetworks Scripted => AdNetworks.FromFormats(name => new ScriptedAdFormat(name));
+    /// <summary>Adverts really shown by any network since the launch.</summary>
+    private protected int AdsShown => ((ScriptedAdFormat)m_kidoz.Interstitial).Shown + m_scriptedAds.Sum(a => a.Shown);
 
-    /// <summary>The shipped scenes, whose engine also starts cross-promotion (with its persister) and the interstitial manager.</summary>
-    private sealed class WithDeploymentSystems(SceneFileLibrary shipped) : ISceneSource
+    private AdNetworks Scripted() => AdNetworks.FromFormats(name =>
     {
-        public IReadOnlyList<string> BuildList => shipped.BuildList;
-
-        public NodeTemplate? LoadTemplate(string path) => shipped.LoadTemplate(path);
-
-        public IReadOnlyList<SceneNode>? CreateScene(string name)
-        {
-            var roots = shipped.CreateScene(name);
-            foreach (var engine in roots?.SelectMany(r => r.GetComponentsInChildren<OrvEngine>()) ?? [])
-            {
-                var persisters = engine.m_systemPrefabs.FindIndex(t => t.Path == "systems/persisters");
-                engine.m_systemPrefabs[persisters] = new NodeTemplate("systems/persisters", Persisters());
-                engine.m_systemPrefabs.Add(shipped.LoadTemplate("systems/crosspromo")!);
-                engine.m_systemPrefabs.Add(new NodeTemplate("systems/ads", AdsNode()));
-            }
-
-            return roots;
-        }
-
-        private static SceneNode Persisters()
-        {
-            var node = new SceneNode("Persisters");
-            node.AddComponent<GamePersisters>();
-            AddChild<KivPersister>(node);
-            AddChild<PrivacyPolicyPersister>(node);
-            AddChild<RatePersister>(node);
-            AddChild<CrossPromoPersister>(node);
-            return node;
-        }
-
-        private static SceneNode AdsNode()
-        {
-            var node = new SceneNode("Ads");
-            node.AddComponent<AdSystem>();
-            AddChild<AdInterstitialManager>(node);
-            return node;
-        }
-
-        private static void AddChild<T>(SceneNode parent)
-            where T : Behaviour, new()
-        {
-            var child = new SceneNode(typeof(T).Name);
-            child.SetParent(parent, keepWorldPosition: false);
-            child.AddComponent<T>();
-        }
-    }
+        var format = new ScriptedAdFormat(name);
+        m_scriptedAds.Add(format);
+        return format;
+    });
 }

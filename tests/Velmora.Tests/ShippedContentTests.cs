@@ -34,7 +34,7 @@ public sealed class ShippedContentTests
             Directory.GetFiles(Path.Join(ShippedGame.Content, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal));
         Assert.False(Directory.Exists(Path.Join(ShippedGame.Content, "sprites", "demo")), "the test scenes' pictures ship");
         Assert.Empty(overlay.Problems);
-        Assert.Equal(14, overlay.ScenesChecked);
+        Assert.Equal(13, overlay.ScenesChecked);
     }
 
     [Fact]

@@ -156,7 +156,16 @@ public sealed partial class TambKivSystem
             return;
         }
 
-        m_interstitialInterval = settings.InterstitialInterval;
+        // Below 0 the counter would never come round to an interstitial, which no deployment means.
+        if (settings.InterstitialInterval < 0)
+        {
+            Log.Warning($"The settings' interstitialInterval of {settings.InterstitialInterval} is below 0; {m_interstitialInterval} is used");
+        }
+        else
+        {
+            m_interstitialInterval = settings.InterstitialInterval;
+        }
+
         m_engineAdsAudience = EngineAdsAudienceData.FromName(settings.Audience);
         m_kidozData.m_publisherId = settings.KidozPublisherId;
         m_kidozData.m_securityToken = settings.KidozSecurityToken;
