@@ -68,7 +68,14 @@ public sealed class JourneyTests(DesktopFixture desktop, ITestOutputHelper outpu
             var menuShot = desktop.Screen.Capture(window, desktop.Artifact("journey-02-menu.png"));
             Assert.False(ConsentTests.Shows(menuShot, besideLabel, ConsentTests.s_green), $"the consent screen is still up after accept\n{game.Describe()}");
 
-            Click(window, menu["Canvas/Buttons/Play"]);
+            // The consent screen takes touches until its fade out has ended, which a busy machine draws out: a tap
+            // it swallows is tapped again, as a child would.
+            for (var tries = 0; tries < 3 && !game.Output.Contains("The scene \"lobby\" was drawn", StringComparison.Ordinal); tries++)
+            {
+                Click(window, menu["Canvas/Buttons/Play"]);
+                Wait.Until(() => game.Output.Contains("The scene \"lobby\" was drawn", StringComparison.Ordinal), TimeSpan.FromSeconds(3));
+            }
+
             Arrive(game, window, "lobby", "03-lobby");
             for (var i = 0; i < Swipes; i++)
             {

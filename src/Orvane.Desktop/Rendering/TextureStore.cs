@@ -58,6 +58,9 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
         m_used.Clear();
         m_usedSet.Clear();
         CollectTextures(roots, m_used, m_usedSet);
+
+        // The last scene's pictures go first, so the two scenes' never take memory together.
+        DropUnused();
         UploadReady();
         var missing = false;
         foreach (var texture in m_used)
@@ -70,7 +73,6 @@ internal sealed class TextureStore : ISpriteTextures, IDisposable
             Rebuild();
         }
 
-        DropUnused();
         m_used.Clear();
         m_usedSet.Clear();
     }
