@@ -13,7 +13,8 @@ namespace Velmora.Bench;
 /// <summary>
 /// One headless frame of a shipped play scene in a 1280 × 720 window: everything at rest (idle motion included, and in
 /// the baggage claim every bag riding the carousel), and a thing held by the finger, which moves a little every frame
-/// (pointer routing, the drag, depth sorting).
+/// (pointer routing, the drag, depth sorting). The menu and the map have nothing to carry, so there the finger only
+/// moves over them; in the lobby it slides the hall, as a swipe does.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 65536, id: "Hall")]
@@ -22,18 +23,21 @@ public class HallBench
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost m_host = null!;
     private Vector2 m_held;
-    private KivObject m_bag = null!;
+    private KivObject? m_bag;
     private int m_frame;
 
-    [Params("checkin", "security", "cafe", "claim", "gate")]
+    [Params("menu", "lobby", "map", "checkin", "security", "cafe", "gate", "cabin", "claim")]
     public string Scene { get; set; } = "checkin";
 
-    // The thing each scene's finger carries: in the café, the claim and the lounge a passenger (in the claim every bag rides).
-    private string Bag => Scene switch
+    // The thing each scene's finger carries: in the café, the claim and the lounge a passenger (in the claim every bag
+    // rides); none in the menu, the lobby and the map, where the finger presses the window's middle.
+    private string? Bag => Scene switch
     {
+        "menu" or "lobby" or "map" => null,
         "security" => "Bag_Handbag",
         "cafe" or "claim" => "Passenger_Girl",
         "gate" => "Passenger_Boy",
+        "cabin" => "Bag_Roller",
         _ => "Bag_Suitcase",
     };
 
@@ -55,8 +59,8 @@ public class HallBench
             FillCarousel();
         }
 
-        m_bag = Thing(Bag);
-        m_held = PointerSimulator.ScreenPointOf(m_bag.Node);
+        m_bag = Bag is { } bag ? Thing(bag) : null;
+        m_held = m_bag is null ? m_host.ScreenSize / 2f : PointerSimulator.ScreenPointOf(m_bag.Node);
     }
 
     private KivObject Thing(string name) =>
@@ -94,7 +98,7 @@ public class HallBench
     public void LetGo()
     {
         // The figure means nothing unless the finger really carried the bag.
-        if (Vector2.Distance(PointerSimulator.ScreenPointOf(m_bag.Node), m_held) < 10f)
+        if (m_bag is not null && Vector2.Distance(PointerSimulator.ScreenPointOf(m_bag.Node), m_held) < 10f)
         {
             throw new InvalidOperationException($"the {Bag} was not dragged");
         }
