@@ -50,6 +50,14 @@ launch() {
   dotnet src/Velmora/bin/Release/net10.0/Velmora.dll --scene "$scene" --mute --data-dir "$work/data" "$@" >"$work/out" 2>&1 &
   game=$!
   for _ in $(seq 200); do grep -q "The first frame was drawn" "$work/out" && break; sleep 0.05; done
+  # A game that died or never drew would leave the window search waiting for ever.
+  if ! grep -q "The first frame was drawn" "$work/out"; then
+    local status="none, it still runs"
+    kill -0 "$game" 2>/dev/null || { wait "$game" && status=0 || status=$?; game=; }
+    tail -5 "$work/out" >&2
+    echo "error: the game drew no first frame within 10 s (exit status: $status)" >&2
+    exit 1
+  fi
   window=$(xdotool search --sync --name '^Velmora' | head -1)
   sleep 1
 }
@@ -65,7 +73,7 @@ step() {
     *:*) read -r x y <<<"$(point "${1%%:*}")"; read -r x1 y1 <<<"$(point "${1#*:}")"
          xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.05 mousemove --window "$window" $(((x + x1) / 2)) "$y1" \
            sleep 0.05 mousemove --window "$window" "$x1" "$y1" sleep 0.05 mouseup 1 sleep 0.8 ;;
-    *,*) read -r x y <<<"$(point "$1")"; xdotool mousemove --window "$window" "$x" "$y" click 1 sleep 0.3 ;;
+    *,*) read -r x y <<<"$(point "$1")"; xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.05 mouseup 1 sleep 0.3 ;;
     *) sleep "$1" ;;
   esac
 }
