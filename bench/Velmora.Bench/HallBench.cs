@@ -30,7 +30,7 @@ public class HallBench
     public string Scene { get; set; } = "checkin";
 
     // The thing each scene's finger carries: in the café, the claim and the lounge a passenger (in the claim every bag
-    // rides); none in the menu, the lobby and the map, where the finger presses the window's middle.
+    // rides); none in the menu, the lobby and the map, where the finger presses at Bare.
     private string? Bag => Scene switch
     {
         "menu" or "lobby" or "map" => null,
@@ -39,6 +39,15 @@ public class HallBench
         "gate" => "Passenger_Boy",
         "cabin" => "Bag_Roller",
         _ => "Bag_Suitcase",
+    };
+
+    // Where the finger presses when there is nothing to carry, y up: on the menu's grass and the map's apron, clear of
+    // every button and door, so that letting go opens nothing; in the lobby its middle, which a swipe slides.
+    private Vector2 Bare => Scene switch
+    {
+        "menu" => new Vector2(1100f, 150f),
+        "map" => new Vector2(1220f, 390f),
+        _ => m_host.ScreenSize / 2f,
     };
 
     [GlobalSetup]
@@ -60,7 +69,7 @@ public class HallBench
         }
 
         m_bag = Bag is { } bag ? Thing(bag) : null;
-        m_held = m_bag is null ? m_host.ScreenSize / 2f : PointerSimulator.ScreenPointOf(m_bag.Node);
+        m_held = m_bag is null ? Bare : PointerSimulator.ScreenPointOf(m_bag.Node);
     }
 
     private KivObject Thing(string name) =>
@@ -107,6 +116,12 @@ public class HallBench
         m_host.Pointer.MoveTo(m_held + new Vector2(0f, 20f), steps: 1);
         m_host.Pointer.Release();
         m_host.RunSeconds(2f);
+
+        // Nor if letting go opened another scene.
+        if (m_host.Stage.ActiveScene.Name != Scene)
+        {
+            throw new InvalidOperationException($"letting go in the {Scene} opened the {m_host.Stage.ActiveScene.Name}");
+        }
     }
 
     [Benchmark(Description = "a frame, all at rest")]
