@@ -86,9 +86,12 @@ if [ "$mode" = switch ]; then
     xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.05 mouseup 1
     for _ in $(seq 100); do grep -q 'was drawn .* after the frame that asked' "$work/out" && break; sleep 0.05; done
     grep -o 'was drawn [0-9]* ms after the frame that asked' "$work/out" | grep -o '[0-9]*' >>"$work/ms" || { tail -5 "$work/out" >&2; echo "error: no scene change in round $round" >&2; exit 1; }
+    grep -o 'The scene "[^"]*" was drawn' "$work/out" | cut -d'"' -f2 >>"$work/to"
     finish
   done
-  sort -n "$work/ms" | awk -v scene="$scene" '{ v[NR] = $1 } END { printf "scene switch from %s: median %d ms [%d..%d] over %d taps\n", scene, (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[1], v[NR], NR }'
+  # The door's scene, so that a point that missed its door and hit another one shows.
+  to=$(sort -u "$work/to" | paste -sd /)
+  sort -n "$work/ms" | awk -v scene="$scene" -v to="$to" '{ v[NR] = $1 } END { printf "scene switch from %s to %s: median %d ms [%d..%d] over %d taps\n", scene, to, (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[1], v[NR], NR }'
 else
   launch --no-vsync
   end=$((SECONDS + seconds))
