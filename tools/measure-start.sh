@@ -2,18 +2,22 @@
 # Sets the game's start, memory and frame time beside the bare window's (bench/Velmora.Bare), which does only
 # what the check-in hall's window needs: paired runs, alternating bare and game, then the median, min and max
 # of each figure for both and the game's median over the bare one's.
-# Usage: tools/measure-start.sh [--rounds R (10)] [--frames N (300)]
+# Usage: tools/measure-start.sh [--rounds R (10)] [--frames N (300)] [--scene NAME (checkin)]
+# Each game run starts on an empty data folder, as a first launch does. The bare window draws the hall's pictures
+# whichever scene the game opens.
 # Runs on $DISPLAY, or on an Xvfb of its own at 1920x1080x24 when DISPLAY is empty.
 set -euo pipefail
 export LC_ALL=C
 cd "$(dirname "$0")/.."
 rounds=10
 frames=300
+scene=checkin
 while [ $# -gt 0 ]; do
   case "$1" in
     --rounds) rounds=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
-    *) echo "usage: $0 [--rounds R] [--frames N]" >&2; exit 2 ;;
+    --scene) scene=$2; shift 2 ;;
+    *) echo "usage: $0 [--rounds R] [--frames N] [--scene NAME]" >&2; exit 2 ;;
   esac
 done
 
@@ -37,7 +41,7 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 # Until the game can draw unpaced, its frame rate is its pacing's, not its cost: shown as n/a.
-game_options=(--scene checkin --frames "$frames" --mute)
+game_options=(--scene "$scene" --frames "$frames" --mute)
 unpaced=no
 if dotnet "$game" --help | grep -q -- --no-vsync; then game_options+=(--no-vsync); unpaced=yes; fi
 
@@ -62,7 +66,7 @@ for round in $(seq "$rounds"); do
   echo "round $round of $rounds done" >&2
 done
 
-echo "$rounds rounds of $frames frames on DISPLAY=$DISPLAY; game frame_ms is its whole run's mean, first frame included"
+echo "$rounds rounds of $frames frames of $scene on DISPLAY=$DISPLAY; game frame_ms is its whole run's mean, first frame included"
 sort -k1,1 -k2,2 -k3,3g "$work/figures" | awk '
   function stats(side,   key, n, m) {
     key = figure SUBSEP side; n = count[key]

@@ -13,7 +13,8 @@ namespace Velmora.Bench;
 /// <summary>
 /// One headless frame of a shipped play scene in a 1280 × 720 window: everything at rest (idle motion included, and in
 /// the baggage claim every bag riding the carousel), and a thing held by the finger, which moves a little every frame
-/// (pointer routing, the drag, depth sorting).
+/// (pointer routing, the drag, depth sorting). The menu and the map have nothing to carry, so there the finger only
+/// moves over them; in the lobby it slides the hall, as a swipe does.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 65536, id: "Hall")]
@@ -22,19 +23,31 @@ public class HallBench
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost m_host = null!;
     private Vector2 m_held;
-    private KivObject m_bag = null!;
+    private KivObject? m_bag;
     private int m_frame;
 
-    [Params("checkin", "security", "cafe", "claim", "gate")]
+    [Params("menu", "lobby", "map", "checkin", "security", "cafe", "gate", "cabin", "claim")]
     public string Scene { get; set; } = "checkin";
 
-    // The thing each scene's finger carries: in the café, the claim and the lounge a passenger (in the claim every bag rides).
-    private string Bag => Scene switch
+    // The thing each scene's finger carries: in the café, the claim and the lounge a passenger (in the claim every bag
+    // rides); none in the menu, the lobby and the map, where the finger presses at Bare.
+    private string? Bag => Scene switch
     {
+        "menu" or "lobby" or "map" => null,
         "security" => "Bag_Handbag",
         "cafe" or "claim" => "Passenger_Girl",
         "gate" => "Passenger_Boy",
+        "cabin" => "Bag_Roller",
         _ => "Bag_Suitcase",
+    };
+
+    // Where the finger presses when there is nothing to carry, y up: on the menu's grass and the map's apron, clear of
+    // every button and door, so that letting go opens nothing; in the lobby its middle, which a swipe slides.
+    private Vector2 Bare => Scene switch
+    {
+        "menu" => new Vector2(1100f, 150f),
+        "map" => new Vector2(1220f, 390f),
+        _ => m_host.ScreenSize / 2f,
     };
 
     [GlobalSetup]
@@ -55,8 +68,8 @@ public class HallBench
             FillCarousel();
         }
 
-        m_bag = Thing(Bag);
-        m_held = PointerSimulator.ScreenPointOf(m_bag.Node);
+        m_bag = Bag is { } bag ? Thing(bag) : null;
+        m_held = m_bag is null ? Bare : PointerSimulator.ScreenPointOf(m_bag.Node);
     }
 
     private KivObject Thing(string name) =>
@@ -94,7 +107,7 @@ public class HallBench
     public void LetGo()
     {
         // The figure means nothing unless the finger really carried the bag.
-        if (Vector2.Distance(PointerSimulator.ScreenPointOf(m_bag.Node), m_held) < 10f)
+        if (m_bag is not null && Vector2.Distance(PointerSimulator.ScreenPointOf(m_bag.Node), m_held) < 10f)
         {
             throw new InvalidOperationException($"the {Bag} was not dragged");
         }
@@ -103,6 +116,12 @@ public class HallBench
         m_host.Pointer.MoveTo(m_held + new Vector2(0f, 20f), steps: 1);
         m_host.Pointer.Release();
         m_host.RunSeconds(2f);
+
+        // Nor if letting go opened another scene.
+        if (m_host.Stage.ActiveScene.Name != Scene)
+        {
+            throw new InvalidOperationException($"letting go in the {Scene} opened the {m_host.Stage.ActiveScene.Name}");
+        }
     }
 
     [Benchmark(Description = "a frame, all at rest")]
