@@ -72,8 +72,13 @@ public sealed class ShellAdsTests : ShellSession
         Assert.True(Shell.IsBannerLoaded);
         m_kidoz.Calls.Clear();
 
-        Shell.ShowBanner(true);
-        Shell.ShowBanner(false);
+        using (var log = Log.Capture())
+        {
+            Shell.ShowBanner(true);
+            Shell.ShowBanner(false);
+            Assert.Equal(["********** KIDOZ show banner", "********** KIDOZ hide banner"], log.Entries.Select(e => e.Message).Where(m => m.Contains("KIDOZ", StringComparison.Ordinal)));
+        }
+
         Assert.Equal(["show", "hide"], m_kidoz.Calls);
     }
 

@@ -80,7 +80,7 @@ public sealed partial class TambKivSystem
             m_networks.Kidoz.Banner.Show();
         }
 
-        Log.Info(flag ? "The Kidoz banner is shown" : "The Kidoz banner is hidden");
+        Log.Info(flag ? "********** KIDOZ show banner" : "********** KIDOZ hide banner");
     }
 
     private void FindAdManager(OrvEngine gameEngine)
