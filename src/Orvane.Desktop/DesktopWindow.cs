@@ -222,6 +222,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             TimeToFirstFrame = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame was drawn {TimeToFirstFrame.TotalMilliseconds:F0} ms after the start, at {width}x{height} pixels{(IsFullscreen ? ", covering the screen" : string.Empty)}"));
+            LargeBlocks.ReturnToTheSystem();
         }
         else if (switched)
         {

@@ -15,17 +15,26 @@ internal static unsafe class LargeBlocks
 
     private static int s_done;
 
-    /// <summary>Fixes the threshold once per process, on glibc; other C libraries have no such option and keep nothing.</summary>
+    /// <summary>
+    /// Fixes the threshold and hands back what the heap holds free, once per process, on glibc; other C libraries
+    /// have no such option and keep nothing. Called after the first frame, so that the first scene's pictures decode
+    /// without a page fault for every block.
+    /// </summary>
     public static void ReturnToTheSystem()
     {
-        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref s_done, 1) == 1)
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref s_done, 1) == 1 || !NativeLibrary.TryLoad("libc.so.6", out var libc))
         {
             return;
         }
 
-        if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt))
+        if (NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt))
         {
             ((delegate* unmanaged<int, int, int>)mallopt)(MmapThresholdOption, MmapThreshold);
+        }
+
+        if (NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim))
+        {
+            ((delegate* unmanaged<nuint, int>)trim)(0);
         }
     }
 }

@@ -12,12 +12,6 @@ public sealed class PictureDecoder : IDisposable
     private readonly Dictionary<Texture, Task<ReadyPicture?>> m_pending = [];
     private readonly List<Texture> m_textures = [];
 
-    public PictureDecoder()
-    {
-        // Decoded pictures are the process's largest blocks: they must leave with the scene that used them.
-        LargeBlocks.ReturnToTheSystem();
-    }
-
     /// <summary>Starts decoding the ready pictures that the images under <paramref name="roots"/> show, inactive ones included.</summary>
     public void DecodeAhead(IReadOnlyList<SceneNode> roots)
     {
