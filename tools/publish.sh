@@ -9,7 +9,11 @@ if [ "${1:-}" = "-o" ]; then
   [ $# -ge 2 ] || { echo "usage: $0 [-o DIR] [dotnet publish options]" >&2; exit 2; }
   out=$2; shift 2
 fi
-# A folder left from an earlier publish could hold files this one no longer ships.
-rm -rf "$out"
+# A folder left from an earlier publish could hold files this one no longer ships, so it is emptied first; any other
+# folder that has something in it is refused rather than deleted (-o ~ by mistake).
+if [ -n "$(ls -A "$out" 2>/dev/null)" ]; then
+  [ -f "$out/Velmora.deps.json" ] || { echo "error: $out is not empty and holds no earlier publish; name an empty or new folder" >&2; exit 1; }
+  rm -rf "$out"
+fi
 dotnet publish src/Velmora -c Release -r linux-x64 --self-contained true -o "$out" --nologo -v quiet "$@"
 echo "Published to $out: run $out/Velmora, or install it with $out/install.sh [--prefix DIR]"
