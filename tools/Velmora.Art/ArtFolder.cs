@@ -10,6 +10,9 @@ internal static class ArtFolder
     /// <summary>The feed server's app icons: single pictures of no atlas, as the game never ships them.</summary>
     public const string FeedPictures = "feed";
 
+    /// <summary>The game's own app icon, drawn at the sizes a desktop asks for: no atlas either.</summary>
+    public const string AppIcon = "icon";
+
     /// <summary>Lower-case letters, digits and '_': the same file on every file system, case-sensitive or not.</summary>
     public static bool IsValidName(string name)
     {
@@ -41,7 +44,7 @@ internal static class ArtFolder
         foreach (var directory in Directory.EnumerateDirectories(artRoot))
         {
             var name = Path.GetFileName(directory);
-            if (name == FeedPictures)
+            if (name is FeedPictures or AppIcon)
             {
                 continue;
             }

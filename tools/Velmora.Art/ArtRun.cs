@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 
 namespace Velmora.Art;
@@ -38,9 +39,10 @@ internal static class ArtRun
 
     /// <summary>
     /// Draws every source of <paramref name="sourceDir"/> (a folder of the art folder, for the palette) into its own
-    /// PNG in <paramref name="outDir"/>, with ordinary unpremultiplied alpha; the lines say what was written.
+    /// PNG in <paramref name="outDir"/>, with ordinary unpremultiplied alpha; the lines say what was written. With
+    /// <paramref name="sizes"/>, each source is drawn square at each size instead, as name-size.png.
     /// </summary>
-    public static List<string> BuildPictures(string sourceDir, string outDir)
+    public static List<string> BuildPictures(string sourceDir, string outDir, IReadOnlyList<int>? sizes = null)
     {
         var sourceFolder = Path.GetFullPath(sourceDir).TrimEnd(Path.DirectorySeparatorChar);
         var artRoot = Path.GetDirectoryName(sourceFolder)!;
@@ -51,14 +53,32 @@ internal static class ArtRun
         }
 
         // Every picture is made before any is written, so a bad source leaves the outputs as they were.
-        var made = files.ConvertAll(file => SvgSource.Load(file, artRoot)).ConvertAll(source => (source.Name, Png: DrawPicture(source)));
+        var made = new List<(string File, byte[] Png)>();
+        foreach (var source in files.ConvertAll(file => SvgSource.Load(file, artRoot)))
+        {
+            if (sizes == null)
+            {
+                made.Add((source.Name + ".png", DrawPicture(source)));
+                continue;
+            }
+
+            foreach (var size in sizes)
+            {
+                made.Add(($"{source.Name}-{size.ToString(CultureInfo.InvariantCulture)}.png", DrawPicture(source, size)));
+            }
+        }
+
         Directory.CreateDirectory(outDir);
-        return made.ConvertAll(picture => $"{picture.Name}.png: {(WriteIfChanged(Path.Combine(outDir, picture.Name + ".png"), picture.Png) ? "written" : "unchanged")}");
+        return made.ConvertAll(picture => $"{picture.File}: {(WriteIfChanged(Path.Combine(outDir, picture.File), picture.Png) ? "written" : "unchanged")}");
     }
 
     /// <summary>One source as a PNG of its own size.</summary>
     public static byte[] DrawPicture(SvgSource source) =>
         AtlasBuilder.EncodePng(Rasterizer.Draw(source), source.Width, source.Height, SkiaSharp.SKAlphaType.Premul);
+
+    /// <summary>One source scaled into a square PNG of <paramref name="size"/> pixels a side.</summary>
+    public static byte[] DrawPicture(SvgSource source, int size) =>
+        AtlasBuilder.EncodePng(Rasterizer.Draw(source, size, size), size, size, SkiaSharp.SKAlphaType.Premul);
 
     /// <summary>Every way the atlases differ from their sources; none when they are up to date. Draws nothing.</summary>
     public static List<string> Check(string artRoot, string spritesDir)

@@ -2,9 +2,11 @@ using Velmora.Art;
 
 // Makes the sprite atlases of src/Velmora/content/sprites from the vector sources under art/, or with --check
 // says whether they are up to date (exit 1 when not). --art and --sprites name other folders. --pictures SRC OUT
-// draws each source of SRC into a PNG of its own in OUT instead (the feed server's icons).
+// draws each source of SRC into a PNG of its own in OUT instead (the feed server's icons); --sizes 256,128 draws each
+// square at those sizes (the game's app icon).
 var check = false;
 string[]? pictures = null;
+List<int>? sizes = null;
 string? art = null;
 string? sprites = null;
 for (var i = 0; i < args.Length; i++)
@@ -23,8 +25,12 @@ for (var i = 0; i < args.Length; i++)
         case "--pictures" when i + 2 < args.Length:
             pictures = [args[++i], args[++i]];
             break;
+        case "--sizes" when i + 1 < args.Length && PictureSizes.TryParse(args[i + 1], out var parsed):
+            sizes = parsed;
+            i++;
+            break;
         default:
-            Console.Error.WriteLine("Usage: Velmora.Art [--check] [--art DIR] [--sprites DIR] | --pictures SRC OUT");
+            Console.Error.WriteLine("Usage: Velmora.Art [--check] [--art DIR] [--sprites DIR] | --pictures SRC OUT [--sizes N,N...]");
             return 2;
     }
 }
@@ -33,7 +39,7 @@ if (pictures != null)
 {
     return Reported(() =>
     {
-        ArtRun.BuildPictures(pictures[0], pictures[1]).ForEach(Console.WriteLine);
+        ArtRun.BuildPictures(pictures[0], pictures[1], sizes).ForEach(Console.WriteLine);
         return 0;
     });
 }

@@ -37,6 +37,20 @@ public sealed class PictureBuildTests : IDisposable
     }
 
     [Fact]
+    public void With_sizes_each_source_is_drawn_square_at_each_size_under_its_name_and_size()
+    {
+        File.Delete(Path.Join(FeedFolder, "half.svg"));
+
+        Assert.Equal(["dot-10.png: written", "dot-3.png: written"], ArtRun.BuildPictures(FeedFolder, OutFolder, [10, 3]));
+
+        var large = ImageCodec.Decode(File.ReadAllBytes(Path.Join(OutFolder, "dot-10.png")))!;
+        Assert.Equal((10, 10), (large.Width, large.Height));
+        // The dot fills the square scaled, not drawn at its own 5 pixels in a corner.
+        Assert.True(large.Rgba[((5 * 10) + 8) * 4 + 3] > 200, "the scaled dot reaches the right half");
+        Assert.Equal(3, ImageCodec.Decode(File.ReadAllBytes(Path.Join(OutFolder, "dot-3.png")))!.Height);
+    }
+
+    [Fact]
     public void The_feed_pictures_folder_is_no_atlas_of_the_game()
     {
         Assert.Equal(["fix: written"], m_art.Build());
