@@ -1,29 +1,9 @@
-using Orvane.Platform;
-using Tamberlow.Velmora;
-
 namespace Velmora.Tests;
 
 /// <summary>The content check on copies of the shipped content whose consent or rate template lacks a tween it needs.</summary>
 public sealed class ConsentAndRateTweenRuleTests : IDisposable
 {
-    // One registry and one read of the shipped pictures and sounds for every case: reading the atlases again for each
-    // check would load the collector enough to upset the frame-allocation measures of tests running beside these.
-    private static readonly ComponentRegistry s_registry = new(GameRoot.Assemblies);
-    private static readonly ShippedResources s_resources = new(new ContentLibrary(ShippedGame.Content));
-
-    private readonly TempFolder m_folder = new("velmora-consent-rule");
-
-    public ConsentAndRateTweenRuleTests()
-    {
-        File.Copy(Path.Combine(ShippedGame.Content, SceneFileLibrary.BuildListFile), m_folder.Join(SceneFileLibrary.BuildListFile));
-        foreach (var folder in new[] { "scenes", "templates" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedGame.Content, folder), "*.json", SearchOption.AllDirectories))
-            {
-                m_folder.Put(Path.GetRelativePath(ShippedGame.Content, file), File.ReadAllText(file));
-            }
-        }
-    }
+    private readonly ShippedContentCopy m_folder = new("velmora-consent-rule");
 
     public void Dispose() => m_folder.Dispose();
 
@@ -43,18 +23,11 @@ public sealed class ConsentAndRateTweenRuleTests : IDisposable
         Assert.Contains(removed, text, StringComparison.Ordinal);
         File.WriteAllText(file, text.Replace(removed, removed.EndsWith(',') ? string.Empty : "\"tw_gone\"", StringComparison.Ordinal));
 
-        var problems = ContentCheck.Run(m_folder.Path, s_registry, s_resources).Problems.Select(p => p.ToString()).ToList();
+        var problems = m_folder.Check();
 
         var reported = problems.Where(p => p.Contains(expected, StringComparison.Ordinal)).ToList();
         // Every room lists both systems, so each reports it.
         Assert.True(reported.Count == Directory.GetFiles(m_folder.Join("scenes"), "*.json").Length, string.Join("\n", problems));
         Assert.All(reported, p => Assert.Contains("/Engine", p, StringComparison.Ordinal));
-    }
-
-    private sealed class ShippedResources(ContentLibrary content) : ISceneResources
-    {
-        public Sprite? LoadSprite(string path) => content.LoadSprite(path);
-
-        public AudioClip? LoadClip(string path) => content.LoadClip(path);
     }
 }

@@ -9,7 +9,7 @@ namespace Tamberlow.Velmora;
 /// Lets the map tell a child coming back from a room from one arriving: the back-to-map event raises the kept flag,
 /// and the map's decision event then sends "ev_back" once (taking the flag) or "ev_arrive".
 /// </summary>
-public sealed class MapTracker : KivComponentActive
+public sealed class MapTracker : KivComponentActive, IDeclaresSentEvents
 {
     public const string BackEventId = "ev_back";
     public const string ArriveEventId = "ev_arrive";
@@ -63,5 +63,12 @@ public sealed class MapTracker : KivComponentActive
         }
 
         return true;
+    }
+
+    public void DeclareSentEvents(ICollection<SentEventPattern> sent)
+    {
+        ArgumentNullException.ThrowIfNull(sent);
+        sent.Add(SentEventPattern.Fixed("m_onTrackBackToMap", string.Empty, BackEventId));
+        sent.Add(SentEventPattern.Fixed("m_onTrackBackToMap", string.Empty, ArriveEventId));
     }
 }

@@ -65,6 +65,6 @@ public sealed class LogicContentCheckTests : IDisposable
               { "name": "Play", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }, "children": [{{playObjects}}] }
             ] }] }
             """);
-        return [.. ContentCheck.Run(m_content.Path, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+        return CheckLines.BesidesWiring(m_content.Path);
     }
 }

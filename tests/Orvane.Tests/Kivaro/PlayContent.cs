@@ -136,8 +136,8 @@ internal sealed class PlayContent : IDisposable
         ] }
         """);
 
-    /// <summary>What the content check reports about the scenes as they are written now, a line each.</summary>
-    public List<string> Check() => [.. ContentCheck.Run(ContentRoot, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+    /// <summary>What the content check reports about the scenes as they are written now, a line each, the event wiring left out.</summary>
+    public List<string> Check() => CheckLines.BesidesWiring(ContentRoot);
 
     /// <summary>Starts the program on <paramref name="scene"/>, the first scene if none is named.</summary>
     public PlayContent Launch(string? scene = null)

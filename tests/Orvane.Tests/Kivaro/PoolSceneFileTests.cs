@@ -102,7 +102,7 @@ public sealed class PoolSceneFileTests : IDisposable
     private List<string> Check(string playObjects)
     {
         Put(playObjects);
-        return [.. ContentCheck.Run(m_content.Path, [typeof(KivObject).Assembly]).Problems.Select(p => p.ToString())];
+        return CheckLines.BesidesWiring(m_content.Path);
     }
 
     private sealed class NoResources : ISceneResources

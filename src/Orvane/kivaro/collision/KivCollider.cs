@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvane.Core;
 using Orvane.Platform;
 
@@ -7,7 +8,7 @@ namespace Orvane.Kivaro;
 /// The areas of a play object that take part in collisions, and the triggers that fire when a dropped object's
 /// area overlaps one of another object's. It also tells a saved object which of its areas to go back into.
 /// </summary>
-public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<ParentAreaData>
+public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<ParentAreaData>, IDeclaresSentEvents
 {
     public List<ColliderData> m_colliders = [];
     public bool m_hasRuntimeCollider;
@@ -100,5 +101,20 @@ public sealed class KivCollider : KivComponentActive, ICollider, IDataProvider<P
         }
 
         return null;
+    }
+
+    /// <summary>A fired trigger's event, and a refusal, reach the other object of the pair as its own event too.</summary>
+    public void DeclareSentEvents(ICollection<SentEventPattern> sent)
+    {
+        ArgumentNullException.ThrowIfNull(sent);
+        for (var i = 0; i < m_collisionTriggers.Length; i++)
+        {
+            sent.Add(SentEventPattern.OfPair(string.Create(CultureInfo.InvariantCulture, $"m_collisionTriggers[{i}].m_senderEv"), m_collisionTriggers[i].m_senderEv));
+        }
+
+        if (m_hasFullEv)
+        {
+            sent.Add(SentEventPattern.OfPair("m_fullEv", m_fullEv));
+        }
     }
 }

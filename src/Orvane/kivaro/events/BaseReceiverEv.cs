@@ -1,3 +1,5 @@
+using Orvane.Platform;
+
 namespace Orvane.Kivaro;
 
 /// <summary>A designer-set filter: the one scope it listens in and how it compares the event's two ids.</summary>
@@ -9,6 +11,16 @@ public class BaseReceiverEv
     public ComparisonType m_compareEvType;
     public string m_senderId = string.Empty;
     public ComparisonType m_compareSenderType;
+
+    [SceneData]
+    private bool m_unsentOk;
+
+    /// <summary>Set in the scene file where nothing in the scene is meant to send what this filter hears; the content check then lets it be.</summary>
+    public bool UnsentOk
+    {
+        get => m_unsentOk;
+        set => m_unsentOk = value;
+    }
 
     /// <summary>
     /// Whether <paramref name="sender"/>, seen in <paramref name="scope"/>, passes this filter. An event from the

@@ -1,3 +1,5 @@
+using Orvane.Platform;
+
 namespace Orvane.Kivaro;
 
 /// <summary>An event as a component sends it: who sends and what happened, both free ids set by the designer.</summary>
@@ -6,6 +8,9 @@ public class BaseSenderEv
 {
     public string m_senderId = string.Empty;
     public string m_eventId = string.Empty;
+
+    [SceneData]
+    private bool m_unheardOk;
 
     public BaseSenderEv()
     {
@@ -26,6 +31,13 @@ public class BaseSenderEv
     public BaseSenderEv(BaseSenderEv other)
         : this(other?.m_senderId ?? string.Empty, other?.m_eventId ?? string.Empty)
     {
+    }
+
+    /// <summary>Set in the scene file where nothing in the scene is meant to hear this event; the content check then lets it be.</summary>
+    public bool UnheardOk
+    {
+        get => m_unheardOk;
+        set => m_unheardOk = value;
     }
 
     /// <summary>False only when both ids are empty: designers leave both blank where nothing is to be sent.</summary>

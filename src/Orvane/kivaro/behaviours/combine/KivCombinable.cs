@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvane.Core;
 
 namespace Orvane.Kivaro;
@@ -8,7 +9,7 @@ namespace Orvane.Kivaro;
 /// in it is not saved: every visit starts empty with the results hidden, and so does a machine brought back after
 /// being destroyed (a cup that is drunk and comes back empty).
 /// </summary>
-public sealed class KivCombinable : KivComponentActive
+public sealed class KivCombinable : KivComponentActive, IDeclaresSentEvents
 {
     public ComboData[] m_combos = [];
     public AddComboEv[] m_addComboEvs = [];
@@ -112,6 +113,16 @@ public sealed class KivCombinable : KivComponentActive
         if (at >= 0)
         {
             m_curIngreds.RemoveAt(at);
+        }
+    }
+
+    /// <summary>A fulfilled recipe is announced by its id.</summary>
+    public void DeclareSentEvents(ICollection<SentEventPattern> sent)
+    {
+        ArgumentNullException.ThrowIfNull(sent);
+        for (var i = 0; i < m_combos.Length; i++)
+        {
+            sent.Add(SentEventPattern.Fixed(string.Create(CultureInfo.InvariantCulture, $"m_combos[{i}].m_id"), m_senderId, m_combos[i].m_id));
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Orvane.Kivaro;
 /// Makes a random choice: it sends an event whose id ends in a drawn number, when the game starts and on its rules,
 /// so that other components can each listen for one number.
 /// </summary>
-public sealed class KivRandomNumber : KivComponentActive
+public sealed class KivRandomNumber : KivComponentActive, IDeclaresSentEvents
 {
     public const string StartEventId = "ev_startrandom";
 
@@ -56,4 +56,20 @@ public sealed class KivRandomNumber : KivComponentActive
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public void DeclareSentEvents(ICollection<SentEventPattern> sent)
+    {
+        ArgumentNullException.ThrowIfNull(sent);
+        if (m_randomOnStart)
+        {
+            sent.Add(SentEventPattern.Numbered("m_randomOnStart", new BaseSenderEv(Node.Name, StartEventId), m_minNumber, m_maxNumber));
+        }
+
+        for (var i = 0; i < m_randomNumberEvs.Length; i++)
+        {
+            var ev = m_randomNumberEvs[i].m_onRandomNumberEv;
+            sent.Add(SentEventPattern.Numbered(
+                string.Create(CultureInfo.InvariantCulture, $"m_randomNumberEvs[{i}].m_onRandomNumberEv"), ev, ev.m_minNumber, ev.m_maxNumber));
+        }
+    }
 }

@@ -12,7 +12,7 @@ namespace Orvane.Kivaro;
 /// gliding on after a flick. Each copy of the pattern sits <see cref="m_itemSpacing"/> further along than the one
 /// before it.
 /// </summary>
-public sealed class KivSelection : KivComponentActive, IUpdateableComponent
+public sealed class KivSelection : KivComponentActive, IUpdateableComponent, IDeclaresSentEvents
 {
     public SwipeAxis m_axis;
     public Vector2 m_limit;
@@ -115,5 +115,15 @@ public sealed class KivSelection : KivComponentActive, IUpdateableComponent
         copy.Name = m_reference.Node.Name + index.ToString(CultureInfo.InvariantCulture);
         copy.Rect.AnchoredPosition = m_reference.Rect.AnchoredPosition + (index * m_itemSpacing);
         return copy.GetComponent<Image>()!;
+    }
+
+    /// <summary>One event per item, its place counted from 1 after the designed event id.</summary>
+    public void DeclareSentEvents(ICollection<SentEventPattern> sent)
+    {
+        ArgumentNullException.ThrowIfNull(sent);
+        if (m_hasSelectedEv && m_sprites.Length > 0)
+        {
+            sent.Add(SentEventPattern.Numbered("m_onSelectedEv", m_onSelectedEv, 1, m_sprites.Length));
+        }
     }
 }
