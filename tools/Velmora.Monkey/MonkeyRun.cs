@@ -1,0 +1,167 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Platform;
+using Tamberlow.Velmora;
+
+namespace Velmora.Monkey;
+
+/// <summary>
+/// A child who never stops, over the shipped game on the headless host: gestures without end from a seed, with the
+/// checks after each (things in place), after each change of scene (every save readable) and at the end (the log
+/// clean, no link opened, the heap no bigger than after the warm-up, within a tenth).
+/// </summary>
+internal sealed class MonkeyRun
+{
+    /// <summary>How much bigger than after the warm-up the heap may be at the end.</summary>
+    public const double AllowedHeapGrowth = 0.10;
+
+    // A scene the child could not leave for this long is left by a grown-up, so that the run reaches every scene.
+    private const double StuckSeconds = 120;
+
+    private readonly string m_dataFolder;
+    private readonly int m_seed;
+    private readonly RecordingLinkOpener m_links = new();
+    private readonly PlaceCheck m_places = new();
+
+    public MonkeyRun(string dataFolder, int seed)
+    {
+        m_dataFolder = dataFolder;
+        m_seed = seed;
+    }
+
+    /// <summary>Warnings the run may meet: none so far.</summary>
+    public static bool IsAllowedWarning(string message) => false;
+
+    /// <summary>Plays for <paramref name="playSeconds"/> of frame time, weighing the heap after <paramref name="warmUpSeconds"/>.</summary>
+    public MonkeyFigures Play(double playSeconds, double warmUpSeconds, Action<string>? progress = null)
+    {
+        var figures = new MonkeyFigures();
+        var tally = new LogTally(IsAllowedWarning);
+        Log.AddSink(tally);
+        try
+        {
+            Play(figures, playSeconds, warmUpSeconds, progress);
+        }
+        finally
+        {
+            Log.RemoveSink(tally);
+        }
+
+        figures.Faults.InsertRange(0, tally.Lines);
+        if (tally.Errors + tally.Warnings > tally.Lines.Count)
+        {
+            figures.Faults.Add($"{tally.Errors} errors and {tally.Warnings} warnings in the log in all");
+        }
+
+        return figures;
+    }
+
+    private void Play(MonkeyFigures figures, double playSeconds, double warmUpSeconds, Action<string>? progress)
+    {
+        WriteSettings();
+        var game = GameRoot.Load(GameRoot.ShippedContent);
+        var services = game.Services(new DataFolder(m_dataFolder), m_links, new SilentAudioDevice());
+        var host = new HeadlessHost(game.Scenes, services, new Vector2(1280f, 720f));
+        var saves = new SaveFiles(m_dataFolder, Path.Join(m_dataFolder, "monkey-scratch"));
+        var hand = new MonkeyHand(host, m_seed);
+        var sceneChanged = false;
+        var sceneSince = 0.0;
+        host.Stage.SceneLoaded += scene =>
+        {
+            figures.SceneChanges++;
+            figures.Visits[scene.Name] = figures.Visits.GetValueOrDefault(scene.Name) + 1;
+            sceneChanged = true;
+            sceneSince = host.Stage.Time;
+        };
+
+        host.Start();
+        var nextReport = 60.0;
+        while (host.Stage.Time < playSeconds && figures.Faults.Count == 0)
+        {
+            hand.Act();
+            if (sceneChanged)
+            {
+                sceneChanged = false;
+                figures.Faults.AddRange(saves.Unreadable());
+            }
+
+            if (m_places.FirstStray(host.Stage) is { } stray)
+            {
+                figures.Faults.Add(stray);
+            }
+
+            if (host.Stage.Time - sceneSince > StuckSeconds)
+            {
+                host.Stage.LoadScene(LeastVisited(host.Stage, figures));
+                host.Step();
+            }
+
+            if (figures.WarmHeapBytes == 0 && host.Stage.Time >= warmUpSeconds)
+            {
+                figures.WarmHeapBytes = Heap();
+            }
+
+            if (host.Stage.Time >= nextReport)
+            {
+                progress?.Invoke($"{host.Stage.Time / 60:0} min of play, {hand.Touches} touches, {figures.SceneChanges} scene changes");
+                nextReport += 60.0;
+            }
+        }
+
+        figures.EndHeapBytes = Heap();
+        figures.PlaySeconds = host.Stage.Time;
+        figures.Touches = hand.Touches;
+        figures.GateAnswers = hand.GateAnswers;
+        host.Stage.Stop();
+        figures.Faults.AddRange(saves.Unreadable());
+        OrvEngine.On(host.Stage)?.Node.Destroy();
+        figures.LinksAsked = m_links.Asked;
+        figures.LinksOpened = m_links.Opened.Count;
+        if (m_links.Opened.Count > 0)
+        {
+            figures.Faults.Add($"a link left the game without a grown-up: {m_links.Opened[0]}");
+        }
+
+        if (figures.WarmHeapBytes > 0 && figures.HeapGrowth > AllowedHeapGrowth)
+        {
+            figures.Faults.Add($"the heap grew from {figures.WarmHeapBytes} to {figures.EndHeapBytes} bytes");
+        }
+    }
+
+    // Every outside link set, so that the buttons that lead out reach the parental gate rather than a placeholder.
+    private void WriteSettings()
+    {
+        Directory.CreateDirectory(m_dataFolder);
+        File.WriteAllText(Path.Join(m_dataFolder, "settings.json"), """
+            {
+              "policyUrl": "https://example.org/policy",
+              "termsUrl": "https://example.org/terms",
+              "rateUrl": "https://example.org/rate",
+              "moreGamesUrl": "https://example.org/more"
+            }
+            """);
+    }
+
+    private static string LeastVisited(Stage stage, MonkeyFigures figures)
+    {
+        var scenes = stage.Scenes.BuildList;
+        var least = scenes[0];
+        for (var i = 1; i < scenes.Count; i++)
+        {
+            if (figures.Visits.GetValueOrDefault(scenes[i]) < figures.Visits.GetValueOrDefault(least))
+            {
+                least = scenes[i];
+            }
+        }
+
+        return least;
+    }
+
+    private static long Heap()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
