@@ -17,6 +17,9 @@ internal sealed class LogTally : ILogSink
 
     public LogTally(Func<string, bool> allowed) => m_allowed = allowed;
 
+    /// <summary>A warning's ending excused while set: the one that a load the run itself asked for may cause.</summary>
+    public string? ExcusedEnding { get; set; }
+
     public int Errors { get; private set; }
 
     /// <summary>Warnings that are not on the allowed list.</summary>
@@ -34,9 +37,11 @@ internal sealed class LogTally : ILogSink
         }
     }
 
+    private bool IsExcused(string message) => ExcusedEnding is { } ending && message.EndsWith(ending, StringComparison.Ordinal);
+
     public void Write(LogEntry entry)
     {
-        if (entry.Level < LogLevel.Warning || (entry.Level == LogLevel.Warning && m_allowed(entry.Message)))
+        if (entry.Level < LogLevel.Warning || (entry.Level == LogLevel.Warning && (m_allowed(entry.Message) || IsExcused(entry.Message))))
         {
             return;
         }

@@ -11,6 +11,9 @@ internal sealed class MonkeyFigures
 
     public int SceneChanges { get; set; }
 
+    /// <summary>Scene changes a grown-up made, taking the child to the scene it had seen least.</summary>
+    public int HandOvers { get; set; }
+
     /// <summary>How often each scene was entered, in the order first met.</summary>
     public Dictionary<string, int> Visits { get; } = [];
 

@@ -55,8 +55,9 @@ internal sealed class MonkeyHand(HeadlessHost host, int seed)
                 finger.MoveTo(Anywhere(), steps: m_random.Next(4, 25));
                 break;
             case < 90:
-                // A flick: far, in two or three frames.
-                finger.MoveBy(new Vector2(m_random.Next(-900, 900), m_random.Next(-500, 500)), steps: m_random.Next(2, 4));
+                // A flick: far, in two or three frames, and never past the screen's edge, as a finger cannot.
+                var flick = from + new Vector2(m_random.Next(-900, 900), m_random.Next(-500, 500));
+                finger.MoveTo(Vector2.Clamp(flick, Vector2.One, Screen - Vector2.One), steps: m_random.Next(2, 4));
                 break;
             default:
                 host.RunFrames(m_random.Next(20, 120));

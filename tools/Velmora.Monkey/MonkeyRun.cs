@@ -15,18 +15,25 @@ internal sealed class MonkeyRun
     /// <summary>How much bigger than after the warm-up the heap may be at the end.</summary>
     public const double AllowedHeapGrowth = 0.10;
 
-    // A scene the child could not leave for this long is left by a grown-up, so that the run reaches every scene.
-    private const double StuckSeconds = 120;
-
     private readonly string m_dataFolder;
     private readonly int m_seed;
+    private readonly double m_handOverSeconds;
     private readonly RecordingLinkOpener m_links = new();
     private readonly PlaceCheck m_places = new();
+    private readonly LogTally m_tally = new(IsAllowedWarning);
 
-    public MonkeyRun(string dataFolder, int seed)
+    // Time spent on the heap's tours, which is not the child's play.
+    private double m_tourSeconds;
+
+    /// <param name="handOverSeconds">
+    /// A child taps its way through only a few scenes: this often a grown-up takes it to the scene it has seen least,
+    /// so that the run reaches every scene.
+    /// </param>
+    public MonkeyRun(string dataFolder, int seed, double handOverSeconds = 45)
     {
         m_dataFolder = dataFolder;
         m_seed = seed;
+        m_handOverSeconds = handOverSeconds;
     }
 
     /// <summary>Warnings the run may meet: none so far.</summary>
@@ -36,7 +43,7 @@ internal sealed class MonkeyRun
     public MonkeyFigures Play(double playSeconds, double warmUpSeconds, Action<string>? progress = null)
     {
         var figures = new MonkeyFigures();
-        var tally = new LogTally(IsAllowedWarning);
+        var tally = m_tally;
         Log.AddSink(tally);
         try
         {
@@ -65,18 +72,17 @@ internal sealed class MonkeyRun
         var saves = new SaveFiles(m_dataFolder, Path.Join(m_dataFolder, "monkey-scratch"));
         var hand = new MonkeyHand(host, m_seed);
         var sceneChanged = false;
-        var sceneSince = 0.0;
+        var nextHandOver = m_handOverSeconds;
         host.Stage.SceneLoaded += scene =>
         {
             figures.SceneChanges++;
             figures.Visits[scene.Name] = figures.Visits.GetValueOrDefault(scene.Name) + 1;
             sceneChanged = true;
-            sceneSince = host.Stage.Time;
         };
 
         host.Start();
         var nextReport = 60.0;
-        while (host.Stage.Time < playSeconds && figures.Faults.Count == 0)
+        while (PlayTime(host) < playSeconds && figures.Faults.Count == 0)
         {
             hand.Act();
             if (sceneChanged)
@@ -90,26 +96,26 @@ internal sealed class MonkeyRun
                 figures.Faults.Add(stray);
             }
 
-            if (host.Stage.Time - sceneSince > StuckSeconds)
+            if (PlayTime(host) >= nextHandOver)
             {
-                host.Stage.LoadScene(LeastVisited(host.Stage, figures));
-                host.Step();
+                nextHandOver += m_handOverSeconds;
+                HandOver(host, figures, LeastVisited(host.Stage, figures));
             }
 
-            if (figures.WarmHeapBytes == 0 && host.Stage.Time >= warmUpSeconds)
+            if (figures.WarmHeapBytes == 0 && PlayTime(host) >= warmUpSeconds)
             {
-                figures.WarmHeapBytes = Heap();
+                figures.WarmHeapBytes = HeapAfterTours(host, figures);
             }
 
-            if (host.Stage.Time >= nextReport)
+            if (PlayTime(host) >= nextReport)
             {
-                progress?.Invoke($"{host.Stage.Time / 60:0} min of play, {hand.Touches} touches, {figures.SceneChanges} scene changes");
+                progress?.Invoke($"{PlayTime(host) / 60:0} min of play, {hand.Touches} touches, {figures.SceneChanges} scene changes");
                 nextReport += 60.0;
             }
         }
 
-        figures.EndHeapBytes = Heap();
-        figures.PlaySeconds = host.Stage.Time;
+        figures.EndHeapBytes = HeapAfterTours(host, figures);
+        figures.PlaySeconds = PlayTime(host);
         figures.Touches = hand.Touches;
         figures.GateAnswers = hand.GateAnswers;
         host.Stage.Stop();
@@ -142,6 +148,8 @@ internal sealed class MonkeyRun
             """);
     }
 
+    private double PlayTime(HeadlessHost host) => host.Stage.Time - m_tourSeconds;
+
     private static string LeastVisited(Stage stage, MonkeyFigures figures)
     {
         var scenes = stage.Scenes.BuildList;
@@ -155,6 +163,40 @@ internal sealed class MonkeyRun
         }
 
         return least;
+    }
+
+    // Each scene leaves the heap a size of its own (what it kept, what it last saved), so both weighings come after
+    // tours of every scene, in the first scene once it has settled; the least of three, as what a scene left in
+    // passing still sways one weighing by a tenth.
+    private long HeapAfterTours(HeadlessHost host, MonkeyFigures figures)
+    {
+        var start = host.Stage.Time;
+        var least = long.MaxValue;
+        var scenes = host.Stage.Scenes.BuildList;
+        for (var tour = 0; tour < 3; tour++)
+        {
+            for (var i = scenes.Count - 1; i >= 0; i--)
+            {
+                HandOver(host, figures, scenes[i]);
+                host.RunSeconds(0.5f);
+            }
+
+            least = Math.Min(least, Heap());
+        }
+
+        m_tourSeconds += host.Stage.Time - start;
+        return least;
+    }
+
+    // Only one load may be pending: a door or a timed leave of the scene's own in the frame of the hand-over is
+    // turned away, and its warning is the run's doing, not the game's.
+    private void HandOver(HeadlessHost host, MonkeyFigures figures, string scene)
+    {
+        figures.HandOvers++;
+        host.Stage.LoadScene(scene);
+        m_tally.ExcusedEnding = $"requested while \"{scene}\" is pending; ignored";
+        host.Step();
+        m_tally.ExcusedEnding = null;
     }
 
     private static long Heap()
