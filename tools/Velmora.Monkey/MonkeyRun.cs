@@ -22,8 +22,9 @@ internal sealed class MonkeyRun
     private readonly PlaceCheck m_places = new();
     private readonly LogTally m_tally = new(IsAllowedWarning);
 
-    // Time spent on the heap's tours, which is not the child's play.
+    // Time spent on the heap's tours, which is not the child's play, nor are their scene changes.
     private double m_tourSeconds;
+    private bool m_touring;
 
     /// <param name="handOverSeconds">
     /// A child taps its way through only a few scenes: this often a grown-up takes it to the scene it has seen least,
@@ -75,9 +76,14 @@ internal sealed class MonkeyRun
         var nextHandOver = m_handOverSeconds;
         host.Stage.SceneLoaded += scene =>
         {
+            sceneChanged = true;
+            if (m_touring)
+            {
+                return;
+            }
+
             figures.SceneChanges++;
             figures.Visits[scene.Name] = figures.Visits.GetValueOrDefault(scene.Name) + 1;
-            sceneChanged = true;
         };
 
         host.Start();
@@ -104,7 +110,7 @@ internal sealed class MonkeyRun
 
             if (figures.WarmHeapBytes == 0 && PlayTime(host) >= warmUpSeconds)
             {
-                figures.WarmHeapBytes = HeapAfterTours(host, figures);
+                figures.WarmHeapBytes = HeapAfterTours(host);
             }
 
             if (PlayTime(host) >= nextReport)
@@ -114,7 +120,7 @@ internal sealed class MonkeyRun
             }
         }
 
-        figures.EndHeapBytes = HeapAfterTours(host, figures);
+        figures.EndHeapBytes = HeapAfterTours(host);
         figures.PlaySeconds = PlayTime(host);
         figures.Touches = hand.Touches;
         figures.GateAnswers = hand.GateAnswers;
@@ -168,31 +174,38 @@ internal sealed class MonkeyRun
     // Each scene leaves the heap a size of its own (what it kept, what it last saved), so both weighings come after
     // tours of every scene, in the first scene once it has settled; the least of three, as what a scene left in
     // passing still sways one weighing by a tenth.
-    private long HeapAfterTours(HeadlessHost host, MonkeyFigures figures)
+    private long HeapAfterTours(HeadlessHost host)
     {
         var start = host.Stage.Time;
+        m_touring = true;
         var least = long.MaxValue;
         var scenes = host.Stage.Scenes.BuildList;
         for (var tour = 0; tour < 3; tour++)
         {
             for (var i = scenes.Count - 1; i >= 0; i--)
             {
-                HandOver(host, figures, scenes[i]);
+                Lead(host, scenes[i]);
                 host.RunSeconds(0.5f);
             }
 
             least = Math.Min(least, Heap());
         }
 
+        m_touring = false;
         m_tourSeconds += host.Stage.Time - start;
         return least;
     }
 
-    // Only one load may be pending: a door or a timed leave of the scene's own in the frame of the hand-over is
-    // turned away, and its warning is the run's doing, not the game's.
     private void HandOver(HeadlessHost host, MonkeyFigures figures, string scene)
     {
         figures.HandOvers++;
+        Lead(host, scene);
+    }
+
+    // Only one load may be pending: a door or a timed leave of the scene's own in the frame the run asks for a scene
+    // is turned away, and its warning is the run's doing, not the game's.
+    private void Lead(HeadlessHost host, string scene)
+    {
         host.Stage.LoadScene(scene);
         m_tally.ExcusedEnding = $"requested while \"{scene}\" is pending; ignored";
         host.Step();
