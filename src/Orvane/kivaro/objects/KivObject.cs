@@ -156,8 +156,14 @@ public sealed class KivObject : Behaviour
     /// <summary>Every active component sees every event.</summary>
     public void OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
+        var recording = EventDelivery.IsRecording;
         for (var i = 0; i < m_activeComps.Count; i++)
         {
+            if (recording)
+            {
+                EventDelivery.Receiving(this, m_activeComps[i], scope);
+            }
+
             m_activeComps[i].OnReceiveEvent(ev, scope);
         }
     }
