@@ -30,7 +30,8 @@ internal sealed class EventLogLines(int eventsShown, int matchesShown)
         for (var age = 0; age < events; age++)
         {
             var entry = log.Newest(age);
-            m_lines.Add(string.Create(CultureInfo.InvariantCulture, $"{Shown(entry.SenderId)} / {Shown(entry.EventId)}  from {entry.Sender}"));
+            var from = entry.Sender.Length > 0 ? "from " + entry.Sender : "to one object only";
+            m_lines.Add(string.Create(CultureInfo.InvariantCulture, $"{Shown(entry.SenderId)} / {Shown(entry.EventId)}  {from}"));
             var kept = Math.Min(entry.MatchCount, PlayEventLog.MatchesPerEvent);
             var shown = Math.Min(kept, matchesShown);
             for (var i = 0; i < shown; i++)

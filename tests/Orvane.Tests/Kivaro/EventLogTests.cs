@@ -29,6 +29,17 @@ public sealed class EventLogTests : IDisposable
     }
 
     [Fact]
+    public void An_event_handed_to_one_object_outside_a_broadcast_is_an_entry_of_its_own_without_a_sender()
+    {
+        var scene = Launch();
+        scene.Controller.EventLog = m_log;
+
+        scene.Object("Lamp").OnReceiveEvent(new BaseSenderEv("bell", "ring"), EventScope.Global);
+
+        Assert.Equal(["bell/ring from : Lamp Listener global"], Lines());
+    }
+
+    [Fact]
     public void Without_a_log_nothing_is_recorded_and_a_detached_log_keeps_what_it_had()
     {
         var scene = Launch();

@@ -160,8 +160,7 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
         var outer = default(EventDelivery.Context);
         if (log != null)
         {
-            log.BeginEvent(obj.Node.Name, ev.m_senderId, ev.m_eventId);
-            outer = EventDelivery.Begin(log);
+            outer = EventDelivery.Begin(log, obj.Node.Name, ev);
         }
 
         try
@@ -180,7 +179,6 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
             m_broadcastDepth--;
             if (log != null)
             {
-                log.EndEvent();
                 EventDelivery.End(outer);
             }
         }

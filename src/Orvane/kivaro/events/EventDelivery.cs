@@ -16,16 +16,21 @@ internal static class EventDelivery
 
     public static bool IsRecording => t_current.Log != null;
 
-    /// <summary>Starts recording matches into <paramref name="log"/>; returns what to hand back to <see cref="End"/>.</summary>
-    public static Context Begin(PlayEventLog log)
+    /// <summary>Records <paramref name="ev"/> from the object named <paramref name="sender"/> and the matches that follow; returns what to hand back to <see cref="End"/>.</summary>
+    public static Context Begin(PlayEventLog log, string sender, BaseSenderEv ev)
     {
+        log.BeginEvent(sender, ev.m_senderId, ev.m_eventId);
         var outer = t_current;
         t_current = new Context(log, null, null, EventScope.Internal);
         return outer;
     }
 
-    /// <summary>Back to the delivery that was in progress before (a nested event's outer one), or to none.</summary>
-    public static void End(in Context outer) => t_current = outer;
+    /// <summary>The event is delivered: back to the delivery in progress before (a nested event's outer one), or to none.</summary>
+    public static void End(in Context outer)
+    {
+        t_current.Log?.EndEvent();
+        t_current = outer;
+    }
 
     public static void Receiving(KivObject receiver, IActiveComponent component, EventScope scope) =>
         t_current = t_current with { Receiver = receiver, Component = component, Scope = scope };
