@@ -8,7 +8,7 @@ namespace Orvane.Desktop;
 /// <summary>
 /// The game's window: a resizable, high-DPI aware raylib window that the frame loop drives. Each frame it
 /// reports the framebuffer size and the input of the last poll to the stage, then draws the stage and presents
-/// it. F11 toggles between the window and covering the screen. One window per process.
+/// it. F11 toggles between the window and covering the screen, F1 the designer overlay. One window per process.
 /// </summary>
 public sealed class DesktopWindow : IFrameBackend, IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private readonly DesktopInput m_input = new();
     private readonly FramePacing m_pacing;
     private readonly SceneSwitchClock m_switchClock = new();
+    private readonly DesignerOverlay m_overlay;
     private Stage? m_stage;
     private IPointerSink? m_pointer;
     private IPointerSink? m_coveredPointer;
@@ -42,6 +43,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         m_textures = new TextureStore(options.Pictures ?? m_ownDecoder!);
         m_fonts = fonts;
         m_renderer = new SceneRenderer(m_textures, new TextRenderer(fonts), m_batch);
+        m_overlay = new DesignerOverlay(m_textures, fonts, m_batch);
     }
 
     public bool ShouldClose => m_closeRequested || m_disposed || Raylib.WindowShouldClose();
@@ -100,6 +102,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             var texts = options.ContentRoot != null ? ContentTexts.Collect(options.ContentRoot) : [];
             texts.AddRange(options.ExtraTexts);
+            texts.Add(DesignerOverlay.Characters);
             var plan = FontSet.Prepare(GlyphSets.FromTexts(texts), new FontLocator(FontLocator.DefaultFolders(options.FontFolder, options.App.FontFolderVariable)));
 
             // The font files (a CJK collection is 20 MB) and glyph bitmaps are garbage now: return them to the
@@ -189,6 +192,16 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             ToggleFullscreen();
         }
+
+        if (m_input.OverlayToggled)
+        {
+            m_overlay.Toggle(stage);
+        }
+
+        if (m_overlay.IsShown)
+        {
+            m_overlay.Track(stage, mapping.WindowToWorld(Raylib.GetMousePosition()));
+        }
     }
 
     public void EndFrame(Stage stage)
@@ -213,6 +226,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         {
             m_renderer.Draw(stage, width, height);
             AdScreen.Draw(width, height);
+            m_overlay.Draw(stage, width, height);
         }
 
         m_framesDrawn++;
@@ -285,5 +299,9 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         m_sceneChanged = true;
     }
 
-    private void OnSceneLoaded(SceneInfo scene) => m_sceneChanged = true;
+    private void OnSceneLoaded(SceneInfo scene)
+    {
+        m_sceneChanged = true;
+        m_overlay.SceneChanged();
+    }
 }

@@ -21,16 +21,25 @@ internal sealed class DesktopInput
     /// <summary>Keys seen this frame that the window acts on itself (F11).</summary>
     public bool FullscreenRequested { get; private set; }
 
+    /// <summary>F1 seen this frame: the designer overlay shows or hides.</summary>
+    public bool OverlayToggled { get; private set; }
+
     public void Poll(Stage stage, IPointerSink pointer, ScreenMapping mapping)
     {
         PollMouse(pointer, mapping);
         PollTouch(pointer, mapping);
         FullscreenRequested = false;
+        OverlayToggled = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             if (key == (int)KeyboardKey.F11)
             {
                 FullscreenRequested = true;
+            }
+
+            if (key == (int)KeyboardKey.F1)
+            {
+                OverlayToggled = !OverlayToggled;
             }
 
             if (key > 0 && key < s_gameKeys.Length && s_gameKeys[key])

@@ -13,7 +13,7 @@ namespace Orvane.Kivaro;
 /// event sent or a component's saved state changed, once nothing is in action, at most once every
 /// <see cref="AutosaveInterval"/> seconds.
 /// </summary>
-public sealed partial class KivGameController : Behaviour, ISceneController, IGameController, IRecordWriter
+public sealed partial class KivGameController : Behaviour, ISceneController, IGameController, IRecordWriter, IDesignerInspection
 {
     /// <summary>The shortest time between two saves that play itself causes, so a child hammering the screen costs little.</summary>
     public const float AutosaveInterval = 2f;
@@ -156,6 +156,13 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
 
         m_saveWanted = true;
         m_broadcastDepth++;
+        var log = EventLog;
+        var outer = default(EventDelivery.Context);
+        if (log != null)
+        {
+            outer = EventDelivery.Begin(log, obj.Node.Name, ev);
+        }
+
         try
         {
             for (var i = 0; i < m_objectOrder.Count; i++)
@@ -170,6 +177,10 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
         finally
         {
             m_broadcastDepth--;
+            if (log != null)
+            {
+                EventDelivery.End(outer);
+            }
         }
     }
 

@@ -28,6 +28,17 @@ public class BaseReceiverEv
     /// </summary>
     public bool Matches(BaseSenderEv sender, EventScope scope, bool ignoreScope)
     {
+        var matches = Judge(sender, scope, ignoreScope);
+        if (matches && EventDelivery.IsRecording)
+        {
+            EventDelivery.Matched();
+        }
+
+        return matches;
+    }
+
+    private bool Judge(BaseSenderEv sender, EventScope scope, bool ignoreScope)
+    {
         if (ignoreScope)
         {
             return MatchesEventId(sender);

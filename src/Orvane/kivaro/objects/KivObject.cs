@@ -156,9 +156,28 @@ public sealed class KivObject : Behaviour
     /// <summary>Every active component sees every event.</summary>
     public void OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
-        for (var i = 0; i < m_activeComps.Count; i++)
+        // An event handed to this object alone, outside a broadcast (a collision's own object hears it first), is an entry of its own.
+        var alone = !EventDelivery.IsRecording && m_gameController is IDesignerInspection { EventLog: { } log } ? log : null;
+        var outer = alone != null ? EventDelivery.Begin(alone, string.Empty, ev) : default;
+        try
         {
-            m_activeComps[i].OnReceiveEvent(ev, scope);
+            var recording = EventDelivery.IsRecording;
+            for (var i = 0; i < m_activeComps.Count; i++)
+            {
+                if (recording)
+                {
+                    EventDelivery.Receiving(this, m_activeComps[i], scope);
+                }
+
+                m_activeComps[i].OnReceiveEvent(ev, scope);
+            }
+        }
+        finally
+        {
+            if (alone != null)
+            {
+                EventDelivery.End(outer);
+            }
         }
     }
 
