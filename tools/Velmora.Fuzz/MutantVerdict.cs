@@ -1,0 +1,31 @@
+using Orvane.Platform;
+
+namespace Velmora.Fuzz;
+
+/// <summary>What the content check and a real load made of one mutant: the problems reported, or the fault met.</summary>
+public sealed record MutantVerdict(Mutant Mutant, IReadOnlyList<SceneFileProblem> Problems, string? Fault)
+{
+    /// <summary>Damages that always leave something wrong, so they must never pass unseen.</summary>
+    public static bool MustBeReported(Damage damage) =>
+        damage is Damage.InvalidUtf8 or Damage.DuplicateKey or Damage.Truncated or Damage.DeepNesting or Damage.UnknownComponent or Damage.TemplateCycle;
+
+    /// <summary>
+    /// The fault, if any: a throw or a hang, a problem that names no file, or a damage that must be reported and was
+    /// not reported against the damaged file.
+    /// </summary>
+    public static MutantVerdict Judge(Mutant mutant, IReadOnlyList<SceneFileProblem> problems)
+    {
+        var unnamed = problems.FirstOrDefault(p => p.File.Length == 0);
+        if (unnamed != null)
+        {
+            return new(mutant, problems, $"a problem names no file: {unnamed.Message}");
+        }
+
+        if (MustBeReported(mutant.Damage) && !problems.Any(p => p.File == mutant.File))
+        {
+            return new(mutant, problems, "passed unreported");
+        }
+
+        return new(mutant, problems, null);
+    }
+}
