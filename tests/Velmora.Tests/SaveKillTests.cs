@@ -3,6 +3,7 @@ using Velmora.Fuzz;
 namespace Velmora.Tests;
 
 /// <summary>The game killed outright while it saves: every save file it leaves is whole, and the next start reads them all.</summary>
+[Collection(AbuseRunCollection.Name)]
 public sealed class SaveKillTests
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace Velmora.Tests;
 /// Damaged copies of the shipped scene and template files, one file at a time: the check and the build never
 /// throw, and a damage that must not pass unseen is reported, or the content still builds exactly as before.
 /// </summary>
+[Collection(AbuseRunCollection.Name)]
 public sealed class ShippedContentFuzzTests : IDisposable
 {
     private const int Seed = 7411;

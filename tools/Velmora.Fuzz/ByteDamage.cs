@@ -19,7 +19,7 @@ internal static class ByteDamage
         var values = tokens.Where(t => t.Kind != JsonTokenKind.Key).ToList();
         if ((keys.Count == 0 && damage is Damage.InvalidUtf8 or Damage.DuplicateKey)
             || (numbers.Count == 0 && damage is Damage.HugeNumber or Damage.NotANumber)
-            || (values.Count == 0 && damage is Damage.DeepNesting or Damage.LongString))
+            || (values.Count == 0 && damage is Damage.DeepNesting or Damage.LongString or Damage.LoneSurrogate))
         {
             return null;
         }
@@ -73,6 +73,15 @@ internal static class ByteDamage
                 var length = random.Next(2) == 0 ? 70_000 : 1_000_000;
                 var text = "\"" + new string((char)('a' + random.Next(26)), length) + "\"";
                 return (Splice(json, token.Start, token.Length, Encoding.UTF8.GetBytes(text)), $"byte {token.Start} ({length} characters)");
+            }
+
+            case Damage.LoneSurrogate:
+            {
+                // Valid JSON, but no string: half of a UTF-16 pair, escaped, in a key or a text value.
+                var texts = tokens.Where(t => t.Kind != JsonTokenKind.Number).ToList();
+                var token = texts[random.Next(texts.Count)];
+                var escape = random.Next(2) == 0 ? "\\ud800" : "\\udfff";
+                return (Splice(json, token.Start + 1, 0, Encoding.UTF8.GetBytes(escape)), $"byte {token.Start + 1} ({escape})");
             }
 
             default:

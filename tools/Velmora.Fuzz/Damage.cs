@@ -11,6 +11,7 @@ public enum Damage
     NotANumber,
     DeepNesting,
     LongString,
+    LoneSurrogate,
     DeletedMember,
     DuplicatedMember,
     WrongType,

@@ -12,7 +12,7 @@ public sealed class SceneMutator(int seed)
         for (var attempt = 0; attempt < 1000; attempt++)
         {
             var (name, bytes) = files[m_random.Next(files.Count)];
-            var damaged = damage <= Damage.LongString ? ByteDamage.Apply(damage, bytes, m_random) : TreeDamage.Apply(damage, name, bytes, m_random);
+            var damaged = damage <= Damage.LoneSurrogate ? ByteDamage.Apply(damage, bytes, m_random) : TreeDamage.Apply(damage, name, bytes, m_random);
             if (damaged != null)
             {
                 return new Mutant(name, damage, damaged.Value.Where, damaged.Value.Bytes);

@@ -36,6 +36,13 @@ internal static class TreeDamage
             return null;
         }
 
+        if (damage == Damage.WrongType && random.Next(20) == 0)
+        {
+            // Now and then the whole file: a node must be an object.
+            var text = s_wrongValues[random.Next(s_wrongValues.Length)];
+            return (Encoding.UTF8.GetBytes(text), $"the whole file ({text})");
+        }
+
         var places = new List<Place>();
         Collect(root, null, null, -1, string.Empty, places);
         var where = damage switch
