@@ -25,7 +25,7 @@ public sealed class FuzzRun(int seed, TimeSpan timeLimit, string keepFolder)
             string? fault;
             if (!load.Wait(timeLimit))
             {
-                fault = $"still loading after {timeLimit.TotalSeconds:0.#} s";
+                fault = $"still loading after {timeLimit.TotalSeconds:0.###} s";
             }
             else if (load.IsFaulted)
             {

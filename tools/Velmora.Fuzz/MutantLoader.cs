@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Orvane.Core;
 using Orvane.Platform;
 using Tamberlow.Velmora;
@@ -93,7 +92,7 @@ public sealed class MutantLoader : IDisposable
         Directory.CreateDirectory(folder);
         var stem = Path.Combine(folder, $"mutant-{number}-{mutant.Damage}");
         File.WriteAllBytes(stem + ".json", mutant.Bytes);
-        File.WriteAllText(stem + ".txt", $"{mutant}{Environment.NewLine}{fault}{Environment.NewLine}", Encoding.UTF8);
+        File.WriteAllText(stem + ".txt", $"{mutant}{Environment.NewLine}{fault}{Environment.NewLine}");
         return stem + ".json";
     }
 

@@ -147,7 +147,9 @@ internal static class TreeDamage
         }
 
         var place = paths[random.Next(paths.Count)];
-        var path = s_badPaths[random.Next(s_badPaths.Length)];
+
+        // An empty name is a node left unnamed, which is allowed.
+        var path = s_badPaths[random.Next(place.Key == "name" ? 1 : 0, s_badPaths.Length)];
         Replace(place, JsonValue.Create(path));
         return $"{place.Pointer} ({(path.Length > 40 ? path[..40] + "…" : path)})";
     }
