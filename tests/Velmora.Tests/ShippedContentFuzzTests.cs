@@ -15,7 +15,7 @@ public sealed class ShippedContentFuzzTests : IDisposable
     private const int Seed = 7411;
     private const int MutantsPerDamage = 60;
 
-    // The damages that a designer's file can take without a fault showing only in the built scene.
+    // Damages that must be reported or change nothing; the others change what a file means and are judged by the run above.
     private static readonly Damage[] s_reportedOrHarmless = [Damage.FlippedBit, Damage.InvalidUtf8, Damage.Truncated, Damage.DuplicateKey, Damage.HugeNumber, Damage.NotANumber];
 
     private readonly TempFolder m_folder = new("velmora-fuzz");

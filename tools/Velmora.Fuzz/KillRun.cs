@@ -56,10 +56,16 @@ public sealed class KillRun(int seed, int sideBySide = 4)
         {
             game.Kill();
             game.WaitForExit();
-            return ($"the game did not start saving: {saving.Result ?? "no output"} {game.StandardError.ReadToEnd()}", 0, 0);
+            var said = saving.IsCompletedSuccessfully ? saving.Result : null;
+            return ($"the game did not start saving: {said ?? "no output"} {game.StandardError.ReadToEnd()}", 0, 0);
         }
 
         Thread.Sleep(delay);
+        if (game.HasExited)
+        {
+            return ($"the game ended by itself before the kill (exit {game.ExitCode}): {game.StandardError.ReadToEnd()}", 0, 0);
+        }
+
         game.Kill();
         game.WaitForExit();
         var (faults, whole, cut) = SaveFilesCheck.Run(data);

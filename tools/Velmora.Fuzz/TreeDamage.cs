@@ -15,7 +15,7 @@ internal static class TreeDamage
     private static readonly string[] s_badPaths =
     [
         "", "/", "//", "/Canvas/NoSuchNode", "/Canvas/../..", "../..", "/Canvas:NoSuchComponent", "/Canvas:", ":", "/Canvas/Play:KivObject:KivObject",
-        "/Canvas//Play", "/\u0000", "/Canvas/Play/" + new string('x', 5000), "C:\\Windows", "/etc/passwd", "sprites/../../../etc/passwd", "/Canvas/Play:rect",
+        "/Canvas/ Play", "/\u0000", "/Canvas/Play/" + new string('x', 5000), "C:\\Windows", "/etc/passwd", "sprites/../../../etc/passwd", "/Canvas/Play:rect",
     ];
 
     /// <summary>The damaged bytes and where, or none when the file has no place for this damage.</summary>
