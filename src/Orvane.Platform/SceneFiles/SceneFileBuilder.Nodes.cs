@@ -41,6 +41,12 @@ internal sealed partial class SceneFileBuilder
                     if (value.ValueKind == JsonValueKind.String)
                     {
                         node.Name = value.GetString()!;
+
+                        // References split their paths at these, so no reference could reach this node by name.
+                        if (node.Name.AsSpan().IndexOfAny('/', ':') >= 0)
+                        {
+                            Error(at, $"a node name cannot hold \"/\" or \":\", which node paths use; got {Describe(value)}");
+                        }
                     }
                     else
                     {

@@ -44,6 +44,8 @@ public sealed class SceneFileProblemTests
         { "", "", """{ "template": "lamp", "overrides": { "Image": { "m_colour": "#FFFFFF" } } }""", "/nodes/0/children/2/overrides/Image/m_colour", "Image has no field" },
         { "\"m_count\": 3, \"m_count\": 7", "", "", $"{Box}/m_count", "given twice in one object; only the last one counts" },
         { "", "", """{ "name": "Odd", "name": "Even" }""", "/nodes/0/children/2/name", "given twice" },
+        { "", "", """{ "name": "Canvas/Play" }""", "/nodes/0/children/2/name", "cannot hold \"/\" or \":\"" },
+        { "", "", """{ "name": "Bag:Image" }""", "/nodes/0/children/2/name", "which node paths use; got the string \"Bag:Image\"" },
         { "", "", """{ "name": "Odd", "rect": { "size": [1e29, 10] } }""", "/nodes/0/children/2/rect/size", "out of range; this value stays within ±100000" },
         { "", "", """{ "name": "Odd", "rect": { "pos": [0, -100001] } }""", "/nodes/0/children/2/rect/pos", "out of range" },
         { "", "", """{ "name": "Odd", "rect": { "anchor": [0, 1e3] } }""", "/nodes/0/children/2/rect/anchor", "stays within ±100" },
