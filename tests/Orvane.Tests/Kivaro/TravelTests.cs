@@ -86,6 +86,19 @@ public sealed partial class TravelTests : IDisposable
     }
 
     [Fact]
+    public void Frames_at_rest_with_a_traveller_in_the_scene_allocate_nothing()
+    {
+        m_content.Launch("hall");
+        CarryBagThroughDoor();
+        m_content.Host.RunSeconds(3f);
+
+        var rest = FrameAllocations.Measure(() => m_content.Host.RunFrames(30), 1);
+
+        Assert.Equal(("gate", 0L), (Scene, rest));
+        Assert.NotNull(m_content.Controller.GetObjectById("Bag"));
+    }
+
+    [Fact]
     public void A_game_where_nothing_travels_saves_exactly_the_file_it_always_did()
     {
         m_content.Launch("gate");
