@@ -57,6 +57,10 @@ internal sealed class BroadcastLog : IGameController
     {
     }
 
+    public void CarryToScene(string sceneId, KivObject carried)
+    {
+    }
+
     public KivObject? GetObjectById(string id) => null;
 
     public T? GetProviderData<T>(SaveObjectData componentData)

@@ -11,6 +11,9 @@ public interface ISceneSource
 
     /// <summary>A node template by path ("props/suitcase"), or none; a source without templates has none.</summary>
     NodeTemplate? LoadTemplate(string path) => null;
+
+    /// <summary>Whether <see cref="LoadTemplate"/> would find a template by that path, asked without reporting a problem.</summary>
+    bool HasTemplate(string path) => false;
 }
 
 /// <summary>A loaded scene as reported to listeners.</summary>

@@ -105,6 +105,9 @@ public sealed partial class SceneFileLibrary : ISceneSource
         return template;
     }
 
+    public bool HasTemplate(string path) =>
+        m_templates.TryGetValue(path, out var known) ? known != null : IsSafeName(path) && File.Exists(FullPathOf(TemplateFileOf(path)));
+
     internal void Report(SceneFileProblem problem)
     {
         m_problems.Add(problem);

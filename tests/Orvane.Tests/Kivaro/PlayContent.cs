@@ -201,5 +201,7 @@ internal sealed class PlayContent : IDisposable
         }
 
         public NodeTemplate? LoadTemplate(string path) => files.LoadTemplate(path);
+
+        public bool HasTemplate(string path) => files.HasTemplate(path);
     }
 }

@@ -24,6 +24,9 @@ public interface IGameController
 
     void ToScene(string sceneId);
 
+    /// <summary>Leaves for <paramref name="sceneId"/>, taking <paramref name="carried"/> along when it is a traveller.</summary>
+    void CarryToScene(string sceneId, KivObject carried);
+
     KivObject? GetObjectById(string id);
 
     T? GetProviderData<T>(SaveObjectData componentData)

@@ -78,6 +78,7 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
         }
 
         InitObjectControllers();
+        ReceiveTravellers();
         InitObjects(sceneStarter);
         StartGame();
     }
@@ -258,6 +259,11 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
         for (var i = 0; i < found.Count; i++)
         {
             var obj = found[i];
+            if (IsAway(obj))
+            {
+                continue;
+            }
+
             obj.Setup();
             obj.OnAwakeGame();
             if (!m_objects.TryAdd(obj.ObjectId, obj))
@@ -282,6 +288,7 @@ public sealed partial class KivGameController : Behaviour, ISceneController, IGa
     private void StartGame()
     {
         Load();
+        PlaceArrivals();
         for (var i = 0; i < m_objectOrder.Count; i++)
         {
             m_objectOrder[i].OnStartGame();

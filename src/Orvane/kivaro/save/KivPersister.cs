@@ -98,6 +98,31 @@ public sealed class KivPersister : Persister<KivPersisterData>
 
     public void SetObjectData(SaveObjectData data) => m_curSceneData?.m_saveables.Add(data);
 
+    /// <summary>The objects away from the scene they were made in, or on their way home.</summary>
+    public IReadOnlyList<TravelData> Travels => (IReadOnlyList<TravelData>?)m_data.m_travels ?? [];
+
+    /// <summary>Keeps <paramref name="travel"/> in place of any record of the same object of the same home scene.</summary>
+    public void SetTravel(TravelData travel)
+    {
+        RemoveTravel(travel.m_objectId, travel.m_homeScene);
+        (m_data.m_travels ??= []).Add(travel);
+    }
+
+    public void RemoveTravel(string objectId, string homeScene)
+    {
+        var travels = m_data.m_travels;
+        if (travels == null)
+        {
+            return;
+        }
+
+        travels.RemoveAll(t => t.m_objectId.IsEqual(objectId) && string.Equals(t.m_homeScene, homeScene, StringComparison.Ordinal));
+        if (travels.Count == 0)
+        {
+            m_data.m_travels = null;
+        }
+    }
+
     public SaveObjectData GetRecord() => m_data.m_records;
 
     public SaveObjectData GetProcessedRecord() => m_data.m_processedRecords;

@@ -38,7 +38,16 @@ public sealed class KivNavigatorScene : KivComponentActive
                     m_sfxManager?.PlaySound(rule.m_sfxs);
                 }
 
-                m_gameController?.ToScene(rule.m_sceneId);
+                // The thing dropped on the door (always the collider side of the pair) may go along.
+                if (ev is CollisionSenderEv { m_data.m_collider.Owner: { } dropped } && !ReferenceEquals(dropped, Owner))
+                {
+                    m_gameController?.CarryToScene(rule.m_sceneId, dropped);
+                }
+                else
+                {
+                    m_gameController?.ToScene(rule.m_sceneId);
+                }
+
                 return true;
             }
         }
