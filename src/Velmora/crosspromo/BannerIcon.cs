@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvane.Platform;
 using Orvane.Tween;
 using Orvane;
-using Timer = Orvane.Chrono.Timer;
 
 namespace CrossPromo;
 
@@ -25,11 +24,9 @@ public sealed class BannerIcon : CrossPromoIcon
     [SceneData]
     private SceneNode? m_adText;
 
-    // One timer serves every wait: a new one per wait would allocate in the frames of a shown banner.
-    private readonly Timer m_timer = new(0f);
+    private readonly Countdown m_wait = new();
     private readonly CTweenChainer m_moveTween = new();
     private OnCompleteCallback? m_onShaken;
-    private bool m_isWaiting;
     private bool m_reportedNoShake;
 
     public SceneNode? AdText
@@ -39,10 +36,10 @@ public sealed class BannerIcon : CrossPromoIcon
     }
 
     /// <summary>Whether the icon is waiting for its next shake.</summary>
-    public bool IsWaiting => m_isWaiting;
+    public bool IsWaiting => m_wait.IsRunning;
 
     /// <summary>Seconds to the next shake while waiting.</summary>
-    public float WaitLeft => m_isWaiting ? m_timer.GetDeltaTime() : 0f;
+    public float WaitLeft => m_wait.Left;
 
     /// <summary>Whether a shake plays now.</summary>
     public bool IsShaking => m_moveTween.IsPlaying;
@@ -57,27 +54,25 @@ public sealed class BannerIcon : CrossPromoIcon
         }
 
         m_onShaken ??= OnShaken;
-        m_isWaiting = false;
+        m_wait.Stop();
         m_adText?.SetActive(!hideAdText);
     }
 
     public void StartDelayAnimation()
     {
-        if (m_isWaiting)
+        if (m_wait.IsRunning)
         {
             return;
         }
 
-        m_timer.Restart(MathExtensions.FrameRandom.Next(ShortestWait, LongestWait + 1));
-        m_isWaiting = true;
+        m_wait.Start(MathExtensions.FrameRandom.Next(ShortestWait, LongestWait + 1));
     }
 
     public void UpdateIcon(float dt)
     {
         m_moveTween.Update(dt);
-        if (m_isWaiting && !m_timer.UpdateTimer(dt))
+        if (m_wait.RunsOut(dt))
         {
-            m_isWaiting = false;
             StartAnimation();
         }
     }
@@ -103,7 +98,7 @@ public sealed class BannerIcon : CrossPromoIcon
     /// <summary>Ends the cycle: no wait pending, and a shake that plays jumps to its end so the icon rests straight.</summary>
     public void StopAnimation()
     {
-        m_isWaiting = false;
+        m_wait.Stop();
         m_moveTween.FastForward();
     }
 

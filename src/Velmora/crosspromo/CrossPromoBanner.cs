@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Platform;
 using Orvane.Tween;
-using Timer = Orvane.Chrono.Timer;
 
 namespace CrossPromo;
 
@@ -30,11 +29,10 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
     private float m_offset;
 
     private readonly CrossPromoTextures m_textures = new();
-    private readonly Timer m_timer = new(0f);
+    private readonly Countdown m_wait = new();
     private readonly List<ITween> m_tweens = [];
     private CrossPromoPersister? m_persister;
     private CTweenMove? m_tweenShow;
-    private bool m_isShowPending;
     private bool m_reportedNoEntries;
     private float m_laidOutLength = float.NaN;
     private Vector2 m_showPos;
@@ -56,7 +54,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
     }
 
     /// <summary>Whether a delayed show is counting down.</summary>
-    public bool IsShowPending => m_isShowPending;
+    public bool IsShowPending => m_wait.IsRunning;
 
     public Vector2 ShowPosition => m_showPos;
 
@@ -83,7 +81,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
 
         InitPosition();
         InitIcons(hideAdText);
-        m_isShowPending = false;
+        m_wait.Stop();
         Hide();
         m_tweens.Clear();
         m_tweenShow = new CTweenMove("tw_show", Node, m_showPos, ShowSeconds, Easing.OutQuad, TargetType.RectTransform);
@@ -93,7 +91,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
 
     public void Show(int delay)
     {
-        if (m_isShowPending)
+        if (m_wait.IsRunning)
         {
             return;
         }
@@ -104,13 +102,12 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
             return;
         }
 
-        m_timer.Restart(delay);
-        m_isShowPending = true;
+        m_wait.Start(delay);
     }
 
     public void Hide()
     {
-        m_isShowPending = false;
+        m_wait.Stop();
         m_tweenShow?.Stop();
         Node.SetActive(false);
         Rect.AnchoredPosition = m_hidePos;
@@ -122,9 +119,8 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView
 
     public void UpdateView(float dt)
     {
-        if (m_isShowPending && !m_timer.UpdateTimer(dt))
+        if (m_wait.RunsOut(dt))
         {
-            m_isShowPending = false;
             Show();
         }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvane.Platform;
 using Orvane.Tween;
-using Timer = Orvane.Chrono.Timer;
 
 namespace CrossPromo;
 
@@ -26,12 +25,11 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView
     private float m_scaleSize = 1f;
 
     private readonly CrossPromoTextures m_textures = new();
-    private readonly Timer m_timer = new(0f);
+    private readonly Countdown m_wait = new();
     private readonly List<ITween> m_tweens = [];
     private CrossPromoPersister? m_persister;
     private CanvasGroup? m_canvasGroup;
     private CTweenFade? m_tweenShow;
-    private bool m_isShowPending;
     private int m_indexPopup;
 
     public PopupIcon? Icon
@@ -49,7 +47,7 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView
     /// <summary>The pop-up entry shown (or shown next).</summary>
     public int IndexPopup => m_indexPopup;
 
-    public bool IsShowPending => m_isShowPending;
+    public bool IsShowPending => m_wait.IsRunning;
 
     /// <summary>How many textures the pop-up holds: the one shown, if any.</summary>
     public int HeldTextureCount => m_textures.Count;
@@ -65,7 +63,7 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView
         }
 
         m_persister = persister;
-        m_isShowPending = false;
+        m_wait.Stop();
         if (m_icon == null)
         {
             Log.Warning($"cross promo : the pop-up {Node.Path} has no icon, so it shows no app");
@@ -83,7 +81,7 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView
 
     public void Show(int delay)
     {
-        if (m_isShowPending || IsVisible())
+        if (m_wait.IsRunning || IsVisible())
         {
             return;
         }
@@ -94,13 +92,12 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView
             return;
         }
 
-        m_timer.Restart(delay);
-        m_isShowPending = true;
+        m_wait.Start(delay);
     }
 
     public void Hide()
     {
-        m_isShowPending = false;
+        m_wait.Stop();
         m_tweenShow?.Stop();
         Node.SetActive(false);
         if (m_canvasGroup != null)
@@ -111,9 +108,8 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView
 
     public void UpdateView(float dt)
     {
-        if (m_isShowPending && !m_timer.UpdateTimer(dt))
+        if (m_wait.RunsOut(dt))
         {
-            m_isShowPending = false;
             Show();
         }
 
