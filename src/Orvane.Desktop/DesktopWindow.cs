@@ -26,6 +26,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
     private readonly FramePacing m_pacing;
     private readonly SceneSwitchClock m_switchClock = new();
     private readonly DesignerOverlay m_overlay;
+    private readonly bool m_playInput;
     private Stage? m_stage;
     private IPointerSink? m_pointer;
     private IPointerSink? m_coveredPointer;
@@ -44,6 +45,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         m_fonts = fonts;
         m_renderer = new SceneRenderer(m_textures, new TextRenderer(fonts), m_batch);
         m_overlay = new DesignerOverlay(m_textures, fonts, m_batch);
+        m_playInput = options.PlayInput;
     }
 
     public bool ShouldClose => m_closeRequested || m_disposed || Raylib.WindowShouldClose();
@@ -175,7 +177,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
         m_switchClock.FrameBegan();
         Attach(stage);
         var framebuffer = ScreenSize;
-        if (framebuffer.X > 0f && framebuffer.Y > 0f)
+        if (m_playInput && framebuffer.X > 0f && framebuffer.Y > 0f)
         {
             stage.ScreenSize = framebuffer;
         }
@@ -187,7 +189,7 @@ public sealed class DesktopWindow : IFrameBackend, IDisposable
             AdScreen.Update(stage.DeltaTime, cursor, Raylib.IsMouseButtonReleased(MouseButton.Left), (int)framebuffer.X);
         }
 
-        m_input.Poll(stage, AdScreen.IsShowing ? m_coveredPointer! : m_pointer!, mapping);
+        m_input.Poll(m_playInput ? stage : null, AdScreen.IsShowing ? m_coveredPointer! : m_pointer!, mapping);
         if (m_input.FullscreenRequested)
         {
             ToggleFullscreen();

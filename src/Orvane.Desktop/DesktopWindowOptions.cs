@@ -30,6 +30,12 @@ public sealed record DesktopWindowOptions
     /// </summary>
     public PictureDecoder? Pictures { get; init; }
 
+    /// <summary>
+    /// Whether the mouse, touch, keys and the window's size play the game. A replay turns it off: it hands the stage
+    /// the recorded input and screen size instead. F1 and F11 work either way.
+    /// </summary>
+    public bool PlayInput { get; init; } = true;
+
     /// <summary>A font folder searched before the system's; when unset, the folder that the app's font-folder variable names.</summary>
     public string? FontFolder { get; init; }
 }

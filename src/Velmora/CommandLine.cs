@@ -30,6 +30,11 @@ internal sealed record CommandLine
           --ads              show adverts from local stand-in networks (settings.json may turn ads on too)
           --feed URL         fetch the cross-promotion feed from this address instead of settings.json's
                              feedUrl (https, or plain http on 127.0.0.1)
+          --record FILE      write the play to FILE as it goes (input, frame times, the seed and the saves
+                             it starts from); adverts and the feed stay off, as no network answer is kept
+          --replay FILE      play FILE back in the window, ignoring the mouse and keys, and end with it; the
+                             saves come out as the recorded run's did. Needs --data-dir of a new or empty folder
+          --headless         with --replay: play it back without a window or sound, as fast as it goes
 
         Fonts are looked for in the folder named by VELMORA_FONT_DIR, then in the system's font folders.
         """;
@@ -60,6 +65,14 @@ internal sealed record CommandLine
 
     /// <summary>The cross-promotion feed's address, over the settings file's; none when not given.</summary>
     public string? FeedUrl { get; init; }
+
+    /// <summary>Where the run is recorded; none when it is not.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The recording to play back; none for ordinary play.</summary>
+    public string? Replay { get; init; }
+
+    public bool Headless { get; init; }
 
     /// <summary>The options, or none with <paramref name="error"/> saying what is wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -132,6 +145,15 @@ internal sealed record CommandLine
 
                     options = options with { FeedUrl = feed };
                     break;
+                case "--record":
+                    options = options with { Record = Value() ?? Missing(arg, "a file to write", out error) };
+                    break;
+                case "--replay":
+                    options = options with { Replay = Value() ?? Missing(arg, "a recording to play", out error) };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
                 case "--screenshot":
                     options = options with { Screenshot = Value() ?? Missing(arg, "a file to write", out error) };
                     break;
@@ -146,14 +168,23 @@ internal sealed record CommandLine
             }
         }
 
-        if (options.Screenshot != null && options.Frames == 0)
-        {
-            error = "--screenshot needs --frames N: the frame after which to take it";
-            return null;
-        }
-
-        return options;
+        error = Conflict(options) ?? string.Empty;
+        return error.Length == 0 ? options : null;
     }
+
+    private static string? Conflict(CommandLine options) => options switch
+    {
+        { Screenshot: not null, Frames: 0 } => "--screenshot needs --frames N: the frame after which to take it",
+        { Record: not null, Replay: not null } => "--record and --replay go in separate runs",
+        { Record: not null, Ads: true } or { Record: not null, FeedUrl: not null } =>
+            "--record keeps no answer from the network, so it runs without --ads and --feed",
+        { Replay: not null, DataDir: null } => "--replay needs --data-dir of a new or empty folder: it starts there from the recording's saves",
+        { Replay: not null, Scene: not null } or { Replay: not null, Ads: true } or { Replay: not null, FeedUrl: not null } =>
+            "--replay starts in the recording's scene, without adverts or the feed: leave out --scene, --ads and --feed",
+        { Headless: true, Replay: null } => "--headless goes with --replay",
+        { Headless: true, Screenshot: not null } => "--headless has no window to take a screenshot of",
+        _ => null,
+    };
 
     /// <summary>
     /// Why the program cannot start in <paramref name="scene"/>, naming the scenes it can start in; none when it is

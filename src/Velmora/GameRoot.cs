@@ -50,8 +50,8 @@ internal sealed class GameRoot
 
     /// <summary>
     /// The services a stage of this game runs on: saves in <paramref name="data"/> and its settings file (unless read already), its own
-    /// web client, the given links and sound, and the ad networks when ads are on.
+    /// web client, the given links and sound, the ad networks when ads are on, and the time of day (the real one unless given).
     /// </summary>
-    public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio, Settings? settings = null, AdNetworks? ads = null) =>
-        new(Content, data, new WebClient(Identity), links) { Audio = audio, Settings = settings ?? SettingsFile.Read(data), Ads = ads };
+    public PlatformServices Services(DataFolder data, ILinkOpener links, IAudioDevice audio, Settings? settings = null, AdNetworks? ads = null, TimeProvider? clock = null) =>
+        new(Content, data, new WebClient(Identity), links) { Audio = audio, Settings = settings ?? SettingsFile.Read(data), Ads = ads, Clock = clock ?? TimeProvider.System };
 }

@@ -45,6 +45,23 @@ internal static class Program
         Log.AddSink(console);
         Log.AddSink(file);
 
+        PlayReplay? replay = null;
+        if (options.Replay != null)
+        {
+            if (Replays.Prepare(options.Replay, data) is not { } recording)
+            {
+                return 1;
+            }
+
+            if (options.Headless)
+            {
+                return Replays.PlayHeadless(recording, content, data);
+            }
+
+            replay = new PlayReplay(recording);
+            options = options with { Scene = recording.Header.Scene, WindowWidth = (int)recording.Header.Width, WindowHeight = (int)recording.Header.Height };
+        }
+
         using var pictures = new PictureDecoder();
         var windowOptions = new DesktopWindowOptions
         {
@@ -58,6 +75,7 @@ internal static class Program
             // The language panel names each language in its own words, which come from code, not from the content.
             ExtraTexts = [.. LocaleConstant.LocaleStrings.Values],
             Pictures = pictures,
+            PlayInput = replay == null,
         };
 
         // The scene files and component types are read, the first scene built and its pictures decoded while
@@ -98,12 +116,27 @@ internal static class Program
             settings.FeedUrl = options.FeedUrl;
         }
 
-        var ads = options.Ads || settings.AdsEnabled ? StandInAdNetworks.Create(window.AdScreen, settings) : null;
-        var services = game.Services(data, new LinkOpener(), audio, settings, ads);
-        using var web = services.Web;
-        var stage = new Stage(scenes, services, window.ScreenSize);
         var first = FirstScene(options, scenes);
-        Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}{(ads != null ? ", with stand-in adverts" : string.Empty)}");
+        var recordError = string.Empty;
+        using var recorder = options.Record != null ? PlayRecorder.Create(options.Record, data, first, window.ScreenSize, out recordError) : null;
+        if (recordError.Length > 0)
+        {
+            Log.Error($"Velmora cannot start: {recordError}");
+            return 1;
+        }
+
+        if (recorder != null || replay != null)
+        {
+            Replays.KeepOffTheNetwork(settings);
+        }
+
+        var ads = options.Ads || settings.AdsEnabled ? StandInAdNetworks.Create(window.AdScreen, settings) : null;
+        ILinkOpener links = replay != null ? new RecordingLinkOpener() : new LinkOpener();
+        var services = game.Services(data, links, audio, settings, ads, (TimeProvider?)recorder?.Clock ?? replay?.Clock);
+        using var web = services.Web;
+        var stage = new Stage(scenes, services, window.ScreenSize) { Recorder = recorder };
+        replay?.Begin();
+        Log.Info($"Velmora is starting in the scene \"{first}\", with its saves in {data.Root}{(options.Mute ? ", and the sound off" : string.Empty)}{(ads != null ? ", with stand-in adverts" : string.Empty)}{Replays.Describe(options)}");
         if (!stage.LoadSceneNow(first))
         {
             return 1;
@@ -126,19 +159,31 @@ internal static class Program
         }
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var frames = new FrameLoop(stage, window).Run(options.Frames);
+        var loop = new FrameLoop(stage, window);
+        var frames = replay != null ? loop.Replay(replay, options.Frames) : loop.Run(options.Frames);
         var seconds = clock.Elapsed.TotalSeconds;
 
         // Every ordinary end of the loop saves the child's play; a crash never gets here, so it never saves half a state.
-        stage.Stop();
+        if (replay != null)
+        {
+            replay.Stop(stage);
+        }
+        else
+        {
+            stage.Stop();
+        }
+
         var failed = data.FailedWriteCount;
-        var saves = $"{Counted(data.WriteCount, "save file")} written, {Counted(failed, "save")} failed";
         Log.Write(failed > 0 ? LogLevel.Error : LogLevel.Info, string.Create(
-            CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second, peak memory {PeakMebibytes():F1} MiB); {saves}"));
+            CultureInfo.InvariantCulture, $"Velmora stopped after {frames} frames in {seconds:F1} s ({frames / Math.Max(seconds, 0.001):F1} frames a second, peak memory {PeakMebibytes():F1} MiB); {Saves(data)}"));
 
         // A failed save is the one ending a caller must hear of: the child's play is not all on disk.
         return failed > 0 || (options.Screenshot != null && !window.ScreenshotSaved) ? 1 : 0;
     }
+
+    /// <summary>How many save files the run wrote, and how many writes failed.</summary>
+    internal static string Saves(DataFolder data) =>
+        $"{Counted(data.WriteCount, "save file")} written, {Counted(data.FailedWriteCount, "save")} failed";
 
     /// <summary>The most memory the process has held at once (its peak resident set).</summary>
     private static double PeakMebibytes()

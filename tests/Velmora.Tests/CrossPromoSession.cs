@@ -60,10 +60,10 @@ public abstract class CrossPromoSession : IDisposable
         var services = new PlatformServices(new ContentLibrary(m_folder.Join("content")), new DataFolder(DataRoot), m_web, new RecordingLinkOpener())
         {
             Settings = new Settings { FeedUrl = url },
+            Clock = m_clock,
         };
         m_host = new HeadlessHost(new Scenes(), services, new Vector2(1280, 720));
         Assert.True(m_host.Start("start"));
-        Manager.Time = m_clock;
         RunUntilRefreshed();
     }
 

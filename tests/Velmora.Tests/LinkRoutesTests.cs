@@ -19,6 +19,7 @@ public sealed partial class LinkRoutesTests
         "src/Orvane.Platform/Hosting/PlatformServices.cs",
         "src/Velmora/GameRoot.cs",
         "src/Velmora/Program.cs",
+        "src/Velmora/Replays.cs",
         "src/Orvane/kivaro/gate/GatedLink.cs",
     ];
 

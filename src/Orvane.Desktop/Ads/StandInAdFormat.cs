@@ -49,11 +49,11 @@ internal sealed class StandInAdFormat : IAdFormat
         {
             await Task.Delay(delay).ConfigureAwait(false);
             Volatile.Write(ref m_loading, 0);
-            if (Random.Shared.NextSingle() < m_settings.StandInFailRate)
+            if (HostRandom.Current.NextSingle() < m_settings.StandInFailRate)
             {
                 Raise(() => LoadFailed?.Invoke("the stand-in network could not be reached"));
             }
-            else if (Random.Shared.NextSingle() >= m_settings.StandInFillRate)
+            else if (HostRandom.Current.NextSingle() >= m_settings.StandInFillRate)
             {
                 Raise(() => LoadFailed?.Invoke("the stand-in network had no ad to give"));
             }

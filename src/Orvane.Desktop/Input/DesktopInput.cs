@@ -24,10 +24,15 @@ internal sealed class DesktopInput
     /// <summary>F1 seen this frame: the designer overlay shows or hides.</summary>
     public bool OverlayToggled { get; private set; }
 
-    public void Poll(Stage stage, IPointerSink pointer, ScreenMapping mapping)
+    /// <summary>Reads the window's own keys, and, into <paramref name="stage"/> unless it is none, the play's input.</summary>
+    public void Poll(Stage? stage, IPointerSink pointer, ScreenMapping mapping)
     {
-        PollMouse(pointer, mapping);
-        PollTouch(pointer, mapping);
+        if (stage != null)
+        {
+            PollMouse(pointer, mapping);
+            PollTouch(pointer, mapping);
+        }
+
         FullscreenRequested = false;
         OverlayToggled = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
@@ -42,7 +47,7 @@ internal sealed class DesktopInput
                 OverlayToggled = !OverlayToggled;
             }
 
-            if (key > 0 && key < s_gameKeys.Length && s_gameKeys[key])
+            if (stage != null && key > 0 && key < s_gameKeys.Length && s_gameKeys[key])
             {
                 stage.Keyboard.Press((Key)key);
             }

@@ -41,4 +41,22 @@ public sealed class FrameLoop(Stage stage, IFrameBackend backend)
 
         return frames;
     }
+
+    /// <summary>
+    /// Plays a recording back on the backend at the backend's pace, each frame with its recorded input and frame
+    /// time, until it ends, the backend closes or <paramref name="maxFrames"/> frames have run (0: no limit).
+    /// </summary>
+    public long Replay(PlayReplay replay, long maxFrames = 0)
+    {
+        long frames = 0;
+        while (!backend.ShouldClose && !replay.IsOver && (maxFrames <= 0 || frames < maxFrames))
+        {
+            backend.BeginFrame(stage);
+            stage.RunFrame(replay.NextFrame(stage));
+            backend.EndFrame(stage);
+            frames++;
+        }
+
+        return frames;
+    }
 }

@@ -31,6 +31,9 @@ public sealed class PlatformServices
     /// <summary>The ad networks the host can reach; none when ads are off.</summary>
     public AdNetworks? Ads { get; init; }
 
+    /// <summary>The time of day the play reads (the frame times come from the host's frame loop): the real clock, or a recorded run's.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Reshapes Arabic for drawing; read by the localisation system as it starts.</summary>
     public IArabicShaper ArabicShaper { get; init; } = s_arabicShaper;
 }

@@ -17,6 +17,7 @@ public sealed partial class Stage
     private readonly List<Behaviour> m_activation = [];
     private string? m_pendingScene;
     private Vector2 m_screenSize;
+    private IInputRecorder? m_recorder;
 
     public Stage(ISceneSource scenes, PlatformServices services, Vector2 screenSize)
     {
@@ -63,6 +64,13 @@ public sealed partial class Stage
     public double Time { get; private set; }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Hears the stage's input and frames while set: a run being recorded.</summary>
+    public IInputRecorder? Recorder
+    {
+        get => m_recorder;
+        set => m_recorder = Keyboard.Recorder = value;
+    }
 
     public Vector2 ScreenSize
     {
@@ -192,6 +200,7 @@ public sealed partial class Stage
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void RunFrame(float dt)
     {
+        m_recorder?.Frame(dt, m_screenSize);
         DeltaTime = dt;
         Time += dt;
         FrameCount++;

@@ -9,7 +9,13 @@ public sealed class Keyboard
     public bool WasPressedThisFrame(Key key) => m_thisFrame.Contains(key);
 
     /// <summary>Reports a key press; it counts in the next frame.</summary>
-    public void Press(Key key) => m_pending.Add(key);
+    public void Press(Key key)
+    {
+        m_pending.Add(key);
+        Recorder?.Key(key);
+    }
+
+    internal IInputRecorder? Recorder { get; set; }
 
     internal void BeginFrame()
     {

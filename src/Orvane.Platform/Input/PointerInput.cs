@@ -17,13 +17,6 @@ public sealed class PointerInput
 
     internal PointerInput(Stage stage) => m_stage = stage;
 
-    private enum ReportKind
-    {
-        Press,
-        Move,
-        Release,
-    }
-
     /// <summary>How far, in screen pixels, a pressed pointer must move from its press position before a drag begins.</summary>
     public float DragThreshold
     {
@@ -31,11 +24,11 @@ public sealed class PointerInput
         set => m_dragThreshold = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    public void Press(int pointerId, Vector2 screenPos) => Report(ReportKind.Press, pointerId, screenPos);
+    public void Press(int pointerId, Vector2 screenPos) => Report(PointerAction.Press, pointerId, screenPos);
 
-    public void Move(int pointerId, Vector2 screenPos) => Report(ReportKind.Move, pointerId, screenPos);
+    public void Move(int pointerId, Vector2 screenPos) => Report(PointerAction.Move, pointerId, screenPos);
 
-    public void Release(int pointerId, Vector2 screenPos) => Report(ReportKind.Release, pointerId, screenPos);
+    public void Release(int pointerId, Vector2 screenPos) => Report(PointerAction.Release, pointerId, screenPos);
 
     /// <summary>Whether the pointer is down as of the last routed frame.</summary>
     public bool IsPressed(int pointerId) => Find(pointerId) is { IsDown: true };
@@ -57,13 +50,13 @@ public sealed class PointerInput
                 var report = m_routing[i];
                 switch (report.Kind)
                 {
-                    case ReportKind.Press:
+                    case PointerAction.Press:
                         OnPress(report.PointerId, report.Position);
                         break;
-                    case ReportKind.Move when Find(report.PointerId) is { } moved:
+                    case PointerAction.Move when Find(report.PointerId) is { } moved:
                         OnMove(moved, report.Position);
                         break;
-                    case ReportKind.Release when Find(report.PointerId) is { } released:
+                    case PointerAction.Release when Find(report.PointerId) is { } released:
                         OnRelease(released, report.Position);
                         break;
                 }
@@ -88,12 +81,13 @@ public sealed class PointerInput
         }
     }
 
-    private void Report(ReportKind kind, int pointerId, Vector2 screenPos)
+    private void Report(PointerAction kind, int pointerId, Vector2 screenPos)
     {
         // A broken backend value must not poison the pointer's state.
         if (float.IsFinite(screenPos.X) && float.IsFinite(screenPos.Y))
         {
             m_queue.Add(new PointerReport(kind, pointerId, screenPos));
+            m_stage.Recorder?.Pointer(kind, pointerId, screenPos);
         }
     }
 
@@ -236,7 +230,7 @@ public sealed class PointerInput
         return pointer;
     }
 
-    private readonly record struct PointerReport(ReportKind Kind, int PointerId, Vector2 Position);
+    private readonly record struct PointerReport(PointerAction Kind, int PointerId, Vector2 Position);
 
     private sealed class PointerState(int pointerId)
     {

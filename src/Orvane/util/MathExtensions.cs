@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Platform;
 
 namespace Orvane;
 
@@ -93,18 +94,14 @@ public static class MathExtensions
         return Clamp(angle, min, max);
     }
 
-    [ThreadStatic]
-    private static Random? t_frameRandom;
-
-    /// <summary>A fresh generator: draws never share one, so each call seeds its own from a new GUID.</summary>
-    public static Random GetRandom() => new(Guid.NewGuid().GetHashCode());
+    /// <summary>A generator of its own for a series of draws (a shuffle, a list of values), seeded from the run's.</summary>
+    public static Random GetRandom() => HostRandom.Derived();
 
     /// <summary>
-    /// The generator of single draws made while scenes run (tween times, random numbers): one per thread, seeded
-    /// once from a new GUID. A fresh generator per draw cost an allocation on every draw, in the frames of every
-    /// scene whose idle motion has random times.
+    /// The generator of single draws made while scenes run (tween times, random numbers): the run's own, so no draw
+    /// allocates, and a replayed run draws what the recorded one drew.
     /// </summary>
-    public static Random FrameRandom => t_frameRandom ??= GetRandom();
+    public static Random FrameRandom => HostRandom.Current;
 
     /// <summary><paramref name="count"/> draws in [min, max), repeats possible.</summary>
     public static List<int> GetRandomValue(int min, int max, int count)

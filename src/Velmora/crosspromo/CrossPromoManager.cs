@@ -89,9 +89,6 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
         set => m_requestTimeoutSeconds = value;
     }
 
-    /// <summary>Where the current clock's seconds come from; tests move it on by hand.</summary>
-    internal TimeProvider Time { get; set; } = TimeProvider.System;
-
     public void InitSystem()
     {
         // Only a root's canvas is drawn, and the views must outlive every scene: the node leaves the engine's. Without
@@ -245,7 +242,7 @@ public sealed partial class CrossPromoManager : Behaviour, ISystem
             return;
         }
 
-        if (m_persister.IsIntervalValid(m_loadJsonInterval, CrossPromoUtils.GetCurrentSecond(Time)))
+        if (m_persister.IsIntervalValid(m_loadJsonInterval, CrossPromoUtils.GetCurrentSecond(Stage!.Services.Clock)))
         {
             m_isDownloading = true;
             StartRoutine(GetJson(m_persister));
