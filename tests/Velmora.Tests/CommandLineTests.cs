@@ -7,6 +7,10 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
+        Assert.Equal(
+            new CommandLine { DataDir = "d", Replay = "a.rec", Headless = true },
+            CommandLine.Parse(["--replay", "a.rec", "--data-dir", "d", "--headless"], out _));
+        Assert.Equal(new CommandLine { Record = "a.rec" }, CommandLine.Parse(["--record", "a.rec"], out _));
         var options = CommandLine.Parse(
             ["--data-dir", "/tmp/saves", "--scene", "checkin", "--frames", "120", "--check", "--window", "1024x768", "--fullscreen", "--mute", "--no-vsync", "--screenshot", "/tmp/shots/a.png", "--feed", "https://apps.example/feed.json"],
             out var error);
@@ -48,6 +52,14 @@ public class CommandLineTests
     [InlineData("--feed http://localhost:8765/feed.json", "--feed needs an https address, or plain http on 127.0.0.1")]
     [InlineData("--feed feed.json", "--feed needs an https address, or plain http on 127.0.0.1")]
     [InlineData("--windowed", "unknown option \"--windowed\"")]
+    [InlineData("--record", "--record needs a file to write")]
+    [InlineData("--record a.rec --replay b.rec", "--record and --replay go in separate runs")]
+    [InlineData("--record a.rec --ads", "--record keeps no answer from the network, so it runs without --ads and --feed")]
+    [InlineData("--record a.rec --feed https://apps.example/feed.json", "--record keeps no answer from the network, so it runs without --ads and --feed")]
+    [InlineData("--replay a.rec", "--replay needs --data-dir of a new or empty folder: it starts there from the recording's saves")]
+    [InlineData("--replay a.rec --data-dir d --scene checkin", "--replay starts in the recording's scene, without adverts or the feed: leave out --scene, --ads and --feed")]
+    [InlineData("--headless", "--headless goes with --replay")]
+    [InlineData("--replay a.rec --data-dir d --headless --frames 9 --screenshot a.png", "--headless has no window to take a screenshot of")]
     public void A_wrong_command_line_says_what_is_wrong(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

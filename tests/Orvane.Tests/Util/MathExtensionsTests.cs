@@ -1,3 +1,5 @@
+using Orvane.Platform;
+
 namespace Orvane.Tests.Util;
 
 public class MathExtensionsTests
@@ -104,6 +106,26 @@ public class MathExtensionsTests
         Assert.All(values, v => Assert.InRange(v, 3, 5));
         Assert.Equal([3, 4, 5], values.Distinct().Order());
         Assert.Empty(MathExtensions.GetRandomValue(0, 10, -2));
+    }
+
+    [Fact]
+    public void Every_kind_of_draw_repeats_when_the_run_is_seeded_again()
+    {
+        static string Draws()
+        {
+            List<int> shuffled = [1, 2, 3, 4, 5, 6, 7, 8];
+            shuffled.Shuffle();
+            var range = new RangeData(0f, 10f).GetRand();
+            var values = MathExtensions.GetUniqueRandomValue(0, 100, 5, null);
+            return $"{MathExtensions.FrameRandom.Next()} {range} {string.Join(",", shuffled)} {string.Join(",", values)}";
+        }
+
+        HostRandom.Reseed(42);
+        var first = Draws();
+        HostRandom.Reseed(42);
+        Assert.Equal(first, Draws());
+        HostRandom.Reseed(43);
+        Assert.NotEqual(first, Draws());
     }
 
     [Fact]
