@@ -133,6 +133,10 @@ public sealed class GameProcess : IDisposable
         return (result, File.Exists(log) ? File.ReadAllText(log) : string.Empty);
     }
 
+    /// <summary>Runs the shipped program to its end with exactly <paramref name="arguments"/>, away from any display or sound server.</summary>
+    public static CommandResult RunWithoutDisplay(TimeSpan timeout, params string[] arguments) =>
+        ChildProcess.Run(Dotnet, [RequireShippedProgram(), .. arguments], new Dictionary<string, string?> { ["DISPLAY"] = null, ["PULSE_SERVER"] = null, ["VELMORA_DATA_DIR"] = null }, timeout);
+
     /// <summary>
     /// The most memory the program has held so far, in kilobytes (the kernel's VmHWM). "dotnet Velmora.dll" runs the
     /// program in the dotnet process itself, so this is the game's own peak.
