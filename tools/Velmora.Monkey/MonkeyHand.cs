@@ -44,6 +44,7 @@ internal sealed class MonkeyHand(HeadlessHost host, int seed)
         var from = roll < 85 && m_targets.Nodes.Count > 0
             ? PointerSimulator.ScreenPointOf(m_targets.Nodes[m_random.Next(m_targets.Nodes.Count)])
             : Anywhere();
+        m_targets.Forget();
         Touches++;
         var finger = host.Pointer;
         finger.Press(from);

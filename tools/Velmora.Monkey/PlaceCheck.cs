@@ -18,6 +18,20 @@ internal sealed class PlaceCheck
     /// <summary>The first play object out of place, described; none when all are in place.</summary>
     public string? FirstStray(Stage stage)
     {
+        try
+        {
+            return Stray(stage);
+        }
+        finally
+        {
+            // The list is reused, but must not hold this scene's things: they would keep the whole scene alive
+            // after it is left, and sway the heap's weighing by the size of whichever scene it was.
+            m_things.Clear();
+        }
+    }
+
+    private string? Stray(Stage stage)
+    {
         var screen = stage.ScreenSize;
         var roots = stage.Roots;
         for (var r = 0; r < roots.Count; r++)

@@ -31,7 +31,17 @@ internal sealed class TouchTargets
             AddShown(m_buttons, stage.ScreenSize);
             AddShown(m_triggers, stage.ScreenSize);
         }
+
+        m_things.Clear();
+        m_buttons.Clear();
+        m_triggers.Clear();
     }
+
+    /// <summary>
+    /// Lets go of the gathered nodes: held on to, they would keep their scene alive after it is left and sway the
+    /// heap's weighing by the size of whichever scene it was.
+    /// </summary>
+    public void Forget() => m_nodes.Clear();
 
     private void AddShown<T>(List<T> found, Vector2 screen)
         where T : Component
