@@ -17,6 +17,10 @@ public class ColliderData
     [SceneData]
     private bool m_mayOverlap;
 
+    // A door's area: what falls through it after being let go elsewhere must not leave the room.
+    [SceneData]
+    private bool m_onlyWhereLetGo;
+
     public ColliderData()
     {
     }
@@ -39,5 +43,12 @@ public class ColliderData
     {
         get => m_mayOverlap;
         set => m_mayOverlap = value;
+    }
+
+    /// <summary>Whether the area counts a thing only where the child let go of it, never while it falls past afterwards.</summary>
+    public bool OnlyWhereLetGo
+    {
+        get => m_onlyWhereLetGo;
+        set => m_onlyWhereLetGo = value;
     }
 }

@@ -15,6 +15,9 @@ internal sealed class CollisionTask
     private readonly OnCollideData m_refusedPair = new(null!, null!, null!, null!);
     private ICollider? m_refusedBy;
 
+    // The first check runs in the frame of the release, before a fall has moved the object.
+    private bool m_hasLooked;
+
     public CollisionTask(KivObject owner) => Owner = owner;
 
     public KivObject Owner { get; }
@@ -44,13 +47,14 @@ internal sealed class CollisionTask
                 if (Collides(target, m_checkedColliders[c]))
                 {
                     m_refusedBy = null;
+                    m_hasLooked = true;
                     return target;
                 }
             }
         }
 
         m_refusedBy?.RefuseFull(m_refusedPair);
-
+        m_hasLooked = true;
         return null;
     }
 
@@ -69,6 +73,11 @@ internal sealed class CollisionTask
 
                 var mine = targetAreas[i];
                 var theirs = candidateAreas[j];
+                if (m_hasLooked && (mine.OnlyWhereLetGo || theirs.OnlyWhereLetGo))
+                {
+                    continue;
+                }
+
                 if (!mine.m_area!.RectAgainstRoot().Intersects(theirs.m_area!.RectAgainstRoot()))
                 {
                     continue;

@@ -46,6 +46,7 @@ public sealed partial class KivGameController
             m_fromScene = SceneName,
             m_toScene = sceneId,
             m_isArriving = true,
+            m_state = StateOf(carried.OnSave()),
         });
 
         // Its record goes with it: the scene it leaves must not keep a copy of it.
@@ -162,6 +163,14 @@ public sealed partial class KivGameController
         for (var i = 0; i < m_arrivals.Count; i++)
         {
             var (traveller, travel) = m_arrivals[i];
+
+            // Made anew from its template, it would otherwise show the template's pose, not the one it was carried in.
+            if (travel.m_state is { } state)
+            {
+                traveller.RestoreRecord(state);
+                travel.m_state = null;
+            }
+
             if (FindArrival(travel.m_fromScene) is { } arrival)
             {
                 var parent = traveller.RootTransform.Parent;
@@ -187,6 +196,26 @@ public sealed partial class KivGameController
 
         m_arrivals.Clear();
     }
+
+    /// <summary>The record's pairs but its place: where it stands and in what is up to the scene it comes into.</summary>
+    private static List<KVData> StateOf(SaveObjectData record)
+    {
+        var state = new List<KVData>(record.kv.Count);
+        for (var i = 0; i < record.kv.Count; i++)
+        {
+            var pair = record.kv[i];
+            if (!IsPlaceKey(pair.k))
+            {
+                state.Add(new KVData(pair.k, pair.v));
+            }
+        }
+
+        return state;
+    }
+
+    private static bool IsPlaceKey(string key) =>
+        key.IsEqual(SaveKeys.PosX) || key.IsEqual(SaveKeys.PosY) || key.IsEqual(SaveKeys.Parent)
+        || key.IsEqual(SaveKeys.ColliderArea) || key.IsEqual(SaveKeys.StickToOther);
 
     private RectTransform? FindArrival(string fromScene)
     {
