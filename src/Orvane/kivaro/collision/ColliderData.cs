@@ -17,7 +17,8 @@ public class ColliderData
     [SceneData]
     private bool m_mayOverlap;
 
-    // A door's area: what falls through it after being let go elsewhere must not leave the room.
+    // A door's area: what falls through it after being let go elsewhere, or is let go beside it and only reaches into it,
+    // must not leave the room.
     [SceneData]
     private bool m_onlyWhereLetGo;
 
@@ -45,7 +46,10 @@ public class ColliderData
         set => m_mayOverlap = value;
     }
 
-    /// <summary>Whether the area counts a thing only where the child let go of it, never while it falls past afterwards.</summary>
+    /// <summary>
+    /// Whether the area counts only a thing let go with its middle over the area, at that moment, instead of any
+    /// area of it overlapping, and never while it falls past afterwards.
+    /// </summary>
     public bool OnlyWhereLetGo
     {
         get => m_onlyWhereLetGo;

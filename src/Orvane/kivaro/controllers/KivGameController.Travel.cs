@@ -173,10 +173,7 @@ public sealed partial class KivGameController
 
             if (FindArrival(travel.m_fromScene) is { } arrival)
             {
-                var parent = traveller.RootTransform.Parent;
-                traveller.RootTransform.SetParent(arrival, keepWorldPosition: false);
-                traveller.RootTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
-                traveller.RootTransform.SetParent(parent, keepWorldPosition: true);
+                StandAt(traveller, arrival);
             }
 
             if (travel.IsAway)
@@ -195,6 +192,27 @@ public sealed partial class KivGameController
         }
 
         m_arrivals.Clear();
+    }
+
+    /// <summary>
+    /// Puts the traveller at the arrival point, loose in the play area as a thing picked up is (so that a seat it was
+    /// designed on does not pull it back), and lets it come down onto the floor as anything let go does, though it
+    /// was dropped on nothing.
+    /// </summary>
+    private void StandAt(KivObject traveller, RectTransform arrival)
+    {
+        var root = m_objectRoot ?? traveller.RootTransform.Parent;
+        traveller.RootTransform.SetParent(arrival, keepWorldPosition: false);
+        traveller.RootTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+        traveller.RootTransform.SetParent(root, keepWorldPosition: true);
+        traveller.SetParent(null);
+        for (var i = 0; i < m_controllers.Count; i++)
+        {
+            if (m_controllers[i] is KivGroundController ground)
+            {
+                ground.ProcessInteraction(traveller);
+            }
+        }
     }
 
     /// <summary>The record's pairs but its place: where it stands and in what is up to the scene it comes into.</summary>
