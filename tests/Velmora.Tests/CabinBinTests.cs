@@ -65,7 +65,7 @@ public sealed class CabinBinTests : CabinSession
     [Fact]
     public void A_bin_holds_two_things_side_by_side_and_refuses_a_third()
     {
-        foreach (var thing in new[] { "Pillow", "Blanket", "Bag_Backpack" })
+        foreach (var thing in new[] { "Pillow", "Blanket", "Bag_Backpack_Cabin" })
         {
             Tap("Bin3");
             DragOnto(thing, "Bin3/Inside");
@@ -74,7 +74,7 @@ public sealed class CabinBinTests : CabinSession
 
         var inside = Play.Find("Bin3/Inside")!;
         Assert.Equal(["Blanket", "Pillow"], Enumerable.Range(0, inside.ChildCount).Select(i => inside.GetChild(i).Name).Order());
-        Assert.Equal("Play", ParentOf("Bag_Backpack"));
+        Assert.Equal("Play", ParentOf("Bag_Backpack_Cabin"));
         Assert.Contains("no", Played());
         var (left, right) = (Thing("Pillow").RootTransform, Thing("Blanket").RootTransform);
         Assert.True(Math.Abs(left.AnchoredPosition.X - right.AnchoredPosition.X) > (left.RectSize.X + right.RectSize.X) / 2f, "the two in the bin overlap");

@@ -34,11 +34,11 @@ public sealed class CabinSeatTests : CabinSession
     [Fact]
     public void The_girl_let_go_in_front_of_the_free_seat_sits_in_it_under_its_belt_and_is_seated_after_a_relaunch()
     {
-        DragOnto("Passenger_Girl", "Seat3/SeatPlace3");
+        DragOnto("Passenger_Girl_Cabin", "Seat3/SeatPlace3");
         m_host.RunSeconds(1f);
 
-        Assert.Equal("SeatPlace3", ParentOf("Passenger_Girl"));
-        var girl = Thing("Passenger_Girl").RootTransform;
+        Assert.Equal("SeatPlace3", ParentOf("Passenger_Girl_Cabin"));
+        var girl = Thing("Passenger_Girl_Cabin").RootTransform;
         Assert.Equal("passenger_girl_sit", girl.Node.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(0f, girl.AnchoredPosition.Y - (girl.RectSize.Y / 2f), 1f);
         var seat3 = Play.Find("Seat3")!;
@@ -49,22 +49,22 @@ public sealed class CabinSeatTests : CabinSession
 
         SaveAndRelaunch();
         m_host.RunSeconds(0.5f);
-        Assert.Equal("SeatPlace3", ParentOf("Passenger_Girl"));
-        Assert.Equal("passenger_girl_sit", SpriteOf("Seat3/SeatPlace3/Passenger_Girl"));
+        Assert.Equal("SeatPlace3", ParentOf("Passenger_Girl_Cabin"));
+        Assert.Equal("passenger_girl_sit", SpriteOf("Seat3/SeatPlace3/Passenger_Girl_Cabin"));
     }
 
     [Fact]
     public void A_taken_seat_refuses_another_passenger_who_lands_on_the_floor_standing()
     {
-        DragOnto("Passenger_Girl", "Seat2/SeatPlace2");
+        DragOnto("Passenger_Girl_Cabin", "Seat2/SeatPlace2");
         m_host.RunSeconds(2f);
 
-        Assert.Equal("Play", ParentOf("Passenger_Girl"));
+        Assert.Equal("Play", ParentOf("Passenger_Girl_Cabin"));
         var place = Play.Find("Seat2/SeatPlace2")!;
         Assert.Equal((1, "Passenger_Mum"), (place.ChildCount, place.GetChild(0).Name));
         Assert.Contains("no", Played());
-        Assert.Equal("passenger_girl", SpriteOf("Passenger_Girl"));
-        var feet = PointerSimulator.ScreenPointOf(Thing("Passenger_Girl").Node.Find("Feet")!);
+        Assert.Equal("passenger_girl", SpriteOf("Passenger_Girl_Cabin"));
+        var feet = PointerSimulator.ScreenPointOf(Thing("Passenger_Girl_Cabin").Node.Find("Feet")!);
         Assert.InRange(feet.Y, Screen(new Vector2(0, -480)).Y, Screen(new Vector2(0, -380)).Y);
     }
 }

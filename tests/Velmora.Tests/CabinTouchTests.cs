@@ -25,8 +25,8 @@ public sealed class CabinTouchTests : CabinSession
     [InlineData("Pet_Carrier", 0, 0, "meow", "Pet_Carrier")]
     [InlineData("Pillow", 0, 0, "rustle", "Pillow")]
     [InlineData("Bag_Roller", 0, 0, "bag_thump", "Bag_Roller")]
-    [InlineData("Seat4/SeatPlace4/Passenger_Dad", 0, 0, "hello", "Seat4/SeatPlace4/Passenger_Dad")]
-    [InlineData("Passenger_Girl", 0, 0, "hello", "Passenger_Girl")]
+    [InlineData("Seat4/SeatPlace4/Passenger_Dad_Cabin", 0, 0, "hello", "Seat4/SeatPlace4/Passenger_Dad_Cabin")]
+    [InlineData("Passenger_Girl_Cabin", 0, 0, "hello", "Passenger_Girl_Cabin")]
     public void A_tap_answers_at_once_with_a_sound_and_a_motion(string tapped, float dx, float dy, string sound, string moving)
     {
         var before = Pose(moving);
@@ -85,7 +85,7 @@ public sealed class CabinTouchTests : CabinSession
     public void The_door_saves_the_cabin_and_opens_the_gate()
     {
         Tap("Bin1");
-        DragOnto("Bag_Backpack", "Bin1/Inside");
+        DragOnto("Bag_Backpack_Cabin", "Bin1/Inside");
         m_host.RunSeconds(0.5f);
         m_host.Pointer.Tap(Play.Find("DoorGate")!);
         m_host.RunFrames(3);
@@ -94,7 +94,7 @@ public sealed class CabinTouchTests : CabinSession
         Assert.True(
             JsonFile.TryDeserialize<KivPersisterData>(SavedText, out var data, out _)
             && data!.m_sceneData.Exists(s => s.m_sceneId == "cabin" && s.m_saveables.Exists(
-                o => o.id == "Bag_Backpack" && o.TryGetString(SaveKeys.ColliderArea, out var area) && area == "bin")),
+                o => o.id == "Bag_Backpack_Cabin" && o.TryGetString(SaveKeys.ColliderArea, out var area) && area == "bin")),
             "the backpack in the bin was not saved");
         Assert.Equal("gate", m_host.Stage.ActiveScene.Name);
     }

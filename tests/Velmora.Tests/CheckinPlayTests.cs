@@ -147,7 +147,7 @@ public sealed class CheckinPlayTests : HallSession
     }
 
     // Seeds that once found faults: 8 left the passport attached after it glided home, 101 dragged a passenger
-    // below the floor, where it fell for ever.
+    // below the floor, where it fell for ever. What the fingers let go over a door is away in the next room then.
     [Theory]
     [InlineData(8, 400)]
     [InlineData(101, 2000)]
@@ -174,6 +174,12 @@ public sealed class CheckinPlayTests : HallSession
             }
 
             m_host.RunFrames(random.Next(0, 20));
+
+            // A thing let go over a door went through it, and the child with it: back into the hall.
+            if (m_host.Stage.ActiveScene.Name != "checkin")
+            {
+                Launch();
+            }
         }
 
         for (var finger = 0; finger < 2; finger++)
@@ -185,9 +191,15 @@ public sealed class CheckinPlayTests : HallSession
         }
 
         m_host.RunSeconds(3f);
+        if (m_host.Stage.ActiveScene.Name != "checkin")
+        {
+            Launch();
+        }
+
         Assert.Empty(log.Errors);
+        var away = things.Where(n => !Thing(n).Node.ActiveInHierarchy).ToArray();
         var places = new Dictionary<string, (string Parent, Vector2 Position)>();
-        foreach (var name in things)
+        foreach (var name in things.Except(away))
         {
             var thing = Thing(name);
             var screen = PointerSimulator.ScreenPointOf(thing.Node);
@@ -199,6 +211,7 @@ public sealed class CheckinPlayTests : HallSession
         m_host.Stage.Keyboard.Press(Key.S);
         m_host.Step();
         Launch();
+        Assert.Equal(away, things.Where(n => !Thing(n).Node.ActiveInHierarchy));
         foreach (var (name, place) in places)
         {
             var thing = Thing(name);

@@ -19,12 +19,12 @@ public sealed class GateAllocationTests : GateSession
         Assert.NotEqual(robot, Node("Robot").Rect.AnchoredPosition);
         Assert.NotEqual(hand, Node("Clock/HandShort").Rect.LocalRotation);
 
-        m_host.Pointer.PressOn(Thing("Passenger_Boy").Node);
+        m_host.Pointer.PressOn(Thing("Passenger_Boy_Gate").Node);
         m_host.Pointer.MoveBy(new Vector2(-60, 40), steps: 4);
         var wiggle = 0;
         var carrying = FrameAllocations.Measure(() => m_host.Pointer.MoveBy(new Vector2(++wiggle % 2 == 0 ? 6 : -5, 1), steps: 1), 30);
-        Assert.EndsWith("passenger_boy", SpriteOf("Passenger_Boy"));
-        Assert.Equal("Play", Thing("Passenger_Boy").Node.Parent!.Name);
+        Assert.EndsWith("passenger_boy", SpriteOf("Passenger_Boy_Gate"));
+        Assert.Equal("Play", Thing("Passenger_Boy_Gate").Node.Parent!.Name);
         Assert.Contains("pickup", Played());
 
         Assert.Equal((0L, 0L), (resting, carrying));

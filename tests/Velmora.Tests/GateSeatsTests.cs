@@ -13,30 +13,30 @@ public sealed class GateSeatsTests : GateSession
     [Fact]
     public void A_passenger_let_go_on_a_free_seat_sits_there_and_is_still_sitting_after_a_relaunch()
     {
-        PutOn("Passenger_Boy", FreeSeat);
+        PutOn("Passenger_Boy_Gate", FreeSeat);
 
-        AssertSitsOn("Passenger_Boy", FreeSeat);
+        AssertSitsOn("Passenger_Boy_Gate", FreeSeat);
         Assert.Contains("stick", Played());
 
         SaveAndRelaunch();
         m_host.RunSeconds(0.5f);
-        AssertSitsOn("Passenger_Boy", FreeSeat);
+        AssertSitsOn("Passenger_Boy_Gate", FreeSeat);
     }
 
     // The pilot's feet reach his own seat beside, which he left free, and he sits there instead; the dad's reach
     // only taken seats, so he is refused and says so.
     [Theory]
     [InlineData("Passenger_Pilot", "RowRightSpot1", false)]
-    [InlineData("Passenger_Dad", null, true)]
+    [InlineData("Passenger_Dad_Gate", null, true)]
     public void A_second_passenger_let_go_on_a_taken_seat_does_not_stay_there(string second, string? sitsOn, bool refused)
     {
-        PutOn("Passenger_Boy", FreeSeat);
+        PutOn("Passenger_Boy_Gate", FreeSeat);
         var before = TimesPlayed("no");
 
         PutOn(second, FreeSeat);
         m_host.RunSeconds(1f);
 
-        Assert.Equal(["Passenger_Boy"], ChildNames(FreeSeat));
+        Assert.Equal(["Passenger_Boy_Gate"], ChildNames(FreeSeat));
         Assert.NotEqual("RowRightSpot2", Thing(second).Node.Parent!.Name);
         if (sitsOn != null)
         {

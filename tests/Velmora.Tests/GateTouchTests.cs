@@ -22,7 +22,7 @@ public sealed class GateTouchTests : GateSession
     [InlineData("Ball", "squeak", "Ball")]
     [InlineData("ToyPlane", "taxi", "ToyPlane")]
     [InlineData("Pass1", "rustle", "Pass1")]
-    [InlineData("RowLeft/RowLeftSpot1/Passenger_Dad", "hello", "RowLeft/RowLeftSpot1/Passenger_Dad")]
+    [InlineData("RowLeft/RowLeftSpot1/Passenger_Dad_Gate", "hello", "RowLeft/RowLeftSpot1/Passenger_Dad_Gate")]
     public void A_tap_answers_at_once_with_its_sound_and_a_motion(string thing, string sound, string moving)
     {
         m_host.RunSeconds(0.2f);

@@ -12,9 +12,11 @@ internal static class TreeDamage
     // Whole numbers past what an int or a long field holds, and a fraction where a whole number is wanted.
     private static readonly string[] s_outOfRange = ["2147483648", "-2147483649", "9223372036854775808", "1.5", "1e-50"];
     private static readonly string[] s_unknownTypes = ["NoSuchComponent", "", "kivobject", "System.IO.File", "Orvane.Platform.SceneNode", "Image ", "Image\u0000", "<>"];
+
+    // "../.." alone names the root from two levels down, which is no damage; a hundred levels climb above any file's roots.
     private static readonly string[] s_badPaths =
     [
-        "", "/", "//", "/Canvas/NoSuchNode", "/Canvas/../..", "../..", "/Canvas:NoSuchComponent", "/Canvas:", ":", "/Canvas/Play:KivObject:KivObject",
+        "", "/", "//", "/Canvas/NoSuchNode", "/Canvas/../..", string.Join('/', Enumerable.Repeat("..", 100)), "/Canvas:NoSuchComponent", "/Canvas:", ":", "/Canvas/Play:KivObject:KivObject",
         "/Canvas/ Play", "/\u0000", "/Canvas/Play/" + new string('x', 5000), "C:\\Windows", "/etc/passwd", "sprites/../../../etc/passwd", "/Canvas/Play:rect",
     ];
 

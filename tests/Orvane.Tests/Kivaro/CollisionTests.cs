@@ -211,4 +211,55 @@ public sealed class CollisionTests : PlaySceneTest
         Assert.Equal(heard == "full" ? ["full Internal Bag/Bag#0", "full Internal Belt/Belt#0"] : [], Heard("full").Where(l => l.Contains("Internal", StringComparison.Ordinal)));
         Assert.Empty(Collisions.Tasks);
     }
+
+    [Theory]
+    [InlineData(300f, true, false)]
+    [InlineData(300f, false, true)]
+    [InlineData(40f, true, true)]
+    [InlineData(90f, true, false)]
+    [InlineData(90f, false, true)]
+    public void An_area_that_counts_only_where_things_are_let_go_misses_one_falling_through_it_or_let_go_beside_it(float releasedAt, bool onlyWhereLetGo, bool fires)
+    {
+        var scene = Run(main =>
+        {
+            var bag = Thing(main, "Bag", new Vector2(0, releasedAt));
+            bag.Node.AddComponent<KivGravityable>();
+            var door = Thing(main, "Door", Vector2.Zero, ("bag", "door", "through"));
+            door.Colliders[0].OnlyWhereLetGo = onlyWhereLetGo;
+            var floor = PlayScene.PlayObject(main, "Floor");
+            floor.Node.Rect.SizeDelta = new Vector2(1920, 40);
+            floor.Node.Rect.AnchoredPosition = new Vector2(0, -480);
+            floor.Node.AddComponent<KivGroundable>().m_groundArea = floor.Node.Rect;
+        });
+
+        // As the finger lets go: the fall starts, but the thing is no longer held.
+        scene.Controller.ProcessComponentInteraction(scene.Object("Bag"));
+        scene.Object("Bag").IsInAction = false;
+        scene.Host.RunFrames(120);
+
+        Assert.Equal(fires, Heard("through").Length > 0);
+        Assert.Equal(!fires, scene.Object("Bag").RootTransform.AnchoredPosition.Y < -300f);
+    }
+
+    [Theory]
+    [InlineData(0, "on_belt")]
+    [InlineData(1, "full")]
+    public void An_area_that_counts_only_where_things_are_let_go_gives_way_to_any_other_that_takes_or_refuses_the_drop(int beltCapacity, string heard)
+    {
+        Run(main =>
+        {
+            Thing(main, "Bag", new Vector2(0, 40), ("bag", "belt", "on_belt"));
+            var belt = Thing(main, "Belt", Vector2.Zero);
+            belt.Colliders[0].Capacity = beltCapacity;
+            (belt.m_hasFullEv, belt.m_fullEv) = (true, new BaseSenderEv("Belt", "full"));
+            PlayScene.PlayObject(belt.Node, "Held");
+            var door = Thing(main, "Door", new Vector2(0, 40), ("bag", "door", "through"));
+            door.Colliders[0].OnlyWhereLetGo = true;
+        });
+
+        Drop("Bag");
+
+        Assert.NotEmpty(Heard(heard));
+        Assert.Empty(Heard("through"));
+    }
 }

@@ -9,7 +9,11 @@ namespace Orvane.Tests.Kivaro;
 public sealed partial class TravelTests : IDisposable
 {
     private const string BagParts = """
-        { "type": "KivObject", "m_isSaveable": true }, { "type": "Image" }, { "type": "KivDraggable" },
+        { "type": "KivObject", "m_isSaveable": true }, { "type": "Image" },
+        { "type": "KivDraggable", "m_hasBeginEv": true, "m_beginEv": { "m_senderId": "bag", "m_eventId": "lifted" } },
+        { "type": "KivAudioVisual", "m_audioVisualEvs": [{ "m_type": 0, "m_eventId": "lifted", "m_tween": { "m_tweenId": "open" } }] },
+        { "type": "TweenScale", "m_tweenData": { "m_id": "open" }, "m_type": 2,
+          "m_scaleData": [{ "m_scale": [2, 2], "m_tween": { "m_timeData": { "m_duration": { "m_min": 0.1, "m_max": 0.1 } } } }] },
         { "type": "KivCollider", "m_colliders": [{ "m_id": "bag", "m_area": "." }] },
         { "type": "KivTraveller", "m_template": "props/bag" }
         """;
@@ -62,6 +66,18 @@ public sealed partial class TravelTests : IDisposable
         Assert.Null(m_content.Controller.GetObjectById("Bag"));
         m_content.Controller.Save();
         Assert.Equal(1, BagRecords());
+    }
+
+    [Fact]
+    public void A_bag_arrives_in_the_pose_it_was_carried_in_and_keeps_it_after_a_relaunch()
+    {
+        m_content.Launch("hall");
+        CarryBagThroughDoor();
+        Assert.Equal(("gate", 2f), (Scene, ScaleOfBag()));
+
+        m_content.SaveAndRelaunch();
+        Assert.Equal(("gate", 2f), (Scene, ScaleOfBag()));
+        Assert.DoesNotContain("m_state", Saved, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -157,6 +173,8 @@ public sealed partial class TravelTests : IDisposable
         // The first frame there saves the traveller where it now stands.
         m_content.Host.Step();
     }
+
+    private float ScaleOfBag() => m_content.Object("Bag").RootTransform.LocalScale.X;
 
     private Vector2 PlaceOfBag() => m_content.Object("Bag").RootTransform.AnchoredPosition;
 

@@ -17,6 +17,11 @@ public class ColliderData
     [SceneData]
     private bool m_mayOverlap;
 
+    // A door's area: what falls through it after being let go elsewhere, or is let go beside it and only reaches into it,
+    // must not leave the room.
+    [SceneData]
+    private bool m_onlyWhereLetGo;
+
     public ColliderData()
     {
     }
@@ -39,5 +44,15 @@ public class ColliderData
     {
         get => m_mayOverlap;
         set => m_mayOverlap = value;
+    }
+
+    /// <summary>
+    /// Whether the area counts only a thing let go with its middle over the area, at that moment, instead of any
+    /// area of it overlapping, and never while it falls past afterwards.
+    /// </summary>
+    public bool OnlyWhereLetGo
+    {
+        get => m_onlyWhereLetGo;
+        set => m_onlyWhereLetGo = value;
     }
 }

@@ -15,6 +15,10 @@ internal sealed class CollisionTask
     private readonly OnCollideData m_refusedPair = new(null!, null!, null!, null!);
     private ICollider? m_refusedBy;
 
+    // The first check runs in the frame of the release, before a fall has moved the object: the only one that asks
+    // the areas counting where things are let go.
+    private bool m_hasLooked;
+
     public CollisionTask(KivObject owner) => Owner = owner;
 
     public KivObject Owner { get; }
@@ -26,11 +30,32 @@ internal sealed class CollisionTask
 
     /// <summary>
     /// The dropped object's collider whose pair fired a trigger (its own asked first), or none. When none did but a
-    /// full area would have, the refusal is sent and <see cref="Refused"/> names the dropped object's collider.
+    /// full area would have, the refusal is sent and <see cref="Refused"/> names the dropped object's collider. Areas
+    /// that count only where things are let go are asked last, and only as the object is let go: a door takes a thing
+    /// only when nothing in the room takes or refuses it.
     /// </summary>
     public ICollider? CheckCollision()
     {
         m_refusedBy = null;
+        var hit = FirstCollision(whereLetGo: false);
+        if (hit == null && m_refusedBy == null && !m_hasLooked)
+        {
+            hit = FirstCollision(whereLetGo: true);
+        }
+
+        m_hasLooked = true;
+        if (hit != null)
+        {
+            m_refusedBy = null;
+            return hit;
+        }
+
+        m_refusedBy?.RefuseFull(m_refusedPair);
+        return null;
+    }
+
+    private ICollider? FirstCollision(bool whereLetGo)
+    {
         for (var t = 0; t < m_targets.Count; t++)
         {
             var target = m_targets[t];
@@ -41,20 +66,17 @@ internal sealed class CollisionTask
 
             for (var c = 0; c < m_checkedColliders.Count; c++)
             {
-                if (Collides(target, m_checkedColliders[c]))
+                if (Collides(target, m_checkedColliders[c], whereLetGo))
                 {
-                    m_refusedBy = null;
                     return target;
                 }
             }
         }
 
-        m_refusedBy?.RefuseFull(m_refusedPair);
-
         return null;
     }
 
-    private bool Collides(ICollider target, ICollider candidate)
+    private bool Collides(ICollider target, ICollider candidate, bool whereLetGo)
     {
         var targetAreas = target.Colliders;
         var candidateAreas = candidate.Colliders;
@@ -69,7 +91,7 @@ internal sealed class CollisionTask
 
                 var mine = targetAreas[i];
                 var theirs = candidateAreas[j];
-                if (!mine.m_area!.RectAgainstRoot().Intersects(theirs.m_area!.RectAgainstRoot()))
+                if (!Touches(mine, theirs, whereLetGo))
                 {
                     continue;
                 }
@@ -106,6 +128,21 @@ internal sealed class CollisionTask
 
         return false;
     }
+
+    /// <summary>Whether the pair counts in this pass: ordinary areas by overlapping, the others by where the object was let go.</summary>
+    private bool Touches(ColliderData mine, ColliderData theirs, bool whereLetGo)
+    {
+        if ((mine.OnlyWhereLetGo || theirs.OnlyWhereLetGo) != whereLetGo)
+        {
+            return false;
+        }
+
+        return whereLetGo ? IsLetGoOver(theirs) : mine.m_area!.RectAgainstRoot().Intersects(theirs.m_area!.RectAgainstRoot());
+    }
+
+    /// <summary>Whether the dropped object's middle, which the finger held it by, was over <paramref name="area"/> as it was let go.</summary>
+    private bool IsLetGoOver(ColliderData area) =>
+        area.m_area!.RectAgainstRoot().Intersects(Owner.RootTransform.RectAgainstRoot() with { Width = 0f, Height = 0f });
 
     /// <summary>Whether the area already holds as many play objects as its capacity, not counting the dropped one.</summary>
     private static bool IsFull(ColliderData area, KivObject dropped)

@@ -46,6 +46,7 @@ public sealed partial class KivGameController
             m_fromScene = SceneName,
             m_toScene = sceneId,
             m_isArriving = true,
+            m_state = StateOf(carried.OnSave()),
         });
 
         // Its record goes with it: the scene it leaves must not keep a copy of it.
@@ -162,12 +163,17 @@ public sealed partial class KivGameController
         for (var i = 0; i < m_arrivals.Count; i++)
         {
             var (traveller, travel) = m_arrivals[i];
+
+            // Made anew from its template, it would otherwise show the template's pose, not the one it was carried in.
+            if (travel.m_state is { } state)
+            {
+                traveller.RestoreRecord(state);
+                travel.m_state = null;
+            }
+
             if (FindArrival(travel.m_fromScene) is { } arrival)
             {
-                var parent = traveller.RootTransform.Parent;
-                traveller.RootTransform.SetParent(arrival, keepWorldPosition: false);
-                traveller.RootTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
-                traveller.RootTransform.SetParent(parent, keepWorldPosition: true);
+                StandAt(traveller, arrival);
             }
 
             if (travel.IsAway)
@@ -187,6 +193,47 @@ public sealed partial class KivGameController
 
         m_arrivals.Clear();
     }
+
+    /// <summary>
+    /// Puts the traveller at the arrival point, loose in the play area as a thing picked up is (so that a seat it was
+    /// designed on does not pull it back), and lets it come down onto the floor as anything let go does, though it
+    /// was dropped on nothing.
+    /// </summary>
+    private void StandAt(KivObject traveller, RectTransform arrival)
+    {
+        var root = m_objectRoot ?? traveller.RootTransform.Parent;
+        traveller.RootTransform.SetParent(arrival, keepWorldPosition: false);
+        traveller.RootTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+        traveller.RootTransform.SetParent(root, keepWorldPosition: true);
+        traveller.SetParent(null);
+        for (var i = 0; i < m_controllers.Count; i++)
+        {
+            if (m_controllers[i] is KivGroundController ground)
+            {
+                ground.ProcessInteraction(traveller);
+            }
+        }
+    }
+
+    /// <summary>The record's pairs but its place: where it stands and in what is up to the scene it comes into.</summary>
+    private static List<KVData> StateOf(SaveObjectData record)
+    {
+        var state = new List<KVData>(record.kv.Count);
+        for (var i = 0; i < record.kv.Count; i++)
+        {
+            var pair = record.kv[i];
+            if (!IsPlaceKey(pair.k))
+            {
+                state.Add(new KVData(pair.k, pair.v));
+            }
+        }
+
+        return state;
+    }
+
+    private static bool IsPlaceKey(string key) =>
+        key.IsEqual(SaveKeys.PosX) || key.IsEqual(SaveKeys.PosY) || key.IsEqual(SaveKeys.Parent)
+        || key.IsEqual(SaveKeys.ColliderArea) || key.IsEqual(SaveKeys.StickToOther);
 
     private RectTransform? FindArrival(string fromScene)
     {
