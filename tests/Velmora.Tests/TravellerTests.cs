@@ -50,6 +50,7 @@ public sealed class TravellerTests : IDisposable
         Assert.Equal(arrival.X, place.X, 0.5f);
         Assert.InRange(place.Y, -540f, arrival.Y);
         Assert.Equal(carried, Look(Controller.GetObjectById(thing)!));
+        AssertInReach(thing);
 
         Launch(next);
         // Saved places are whole units.
@@ -172,6 +173,14 @@ public sealed class TravellerTests : IDisposable
 
         m_host.RunSeconds(3f);
         return carried;
+    }
+
+    // The child sees what came along and can take it again: a touch on its middle reaches it, not what is drawn over it.
+    private void AssertInReach(string thing)
+    {
+        var middle = PointerSimulator.ScreenPointOf(Find(thing).Node);
+        var touched = m_host.Stage.Pointer.FindTrigger(middle)?.Node.GetComponentInParent<KivObject>();
+        Assert.True(touched?.Node.Name == thing, $"{thing} came to rest at {middle} under {touched?.Node.Path ?? "nothing that takes a touch"}");
     }
 
     private KivObject Find(string thing) => Play.GetComponentsInChildren<KivObject>().Single(o => o.Node.Name == thing && o.Node.ActiveInHierarchy);

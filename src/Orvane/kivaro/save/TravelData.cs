@@ -22,6 +22,7 @@ public class TravelData
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public List<KVData>? m_state;
 
-    // Scene names compare exactly, as the build list spells them.
+    // Scene names compare exactly, as the build list spells them. Worked out, so never written to the save.
+    [JsonIgnore]
     public bool IsAway => !string.Equals(m_toScene, m_homeScene, StringComparison.Ordinal);
 }
