@@ -128,6 +128,7 @@ internal static class Program
         if (recorder != null || replay != null)
         {
             Replays.KeepOffTheNetwork(settings);
+            data.Clock = (TimeProvider?)recorder?.Clock ?? replay!.Clock;
         }
 
         var ads = options.Ads || settings.AdsEnabled ? StandInAdNetworks.Create(window.AdScreen, settings) : null;

@@ -47,6 +47,7 @@ internal static class Replays
         var settings = SettingsFile.Read(data);
         KeepOffTheNetwork(settings);
         var replay = new PlayReplay(recording);
+        data.Clock = replay.Clock;
         var services = game.Services(data, new RecordingLinkOpener(), new SilentAudioDevice(), settings, clock: replay.Clock);
         using var web = services.Web;
         var stage = new Stage(game.Scenes, services, new Vector2(recording.Header.Width, recording.Header.Height));

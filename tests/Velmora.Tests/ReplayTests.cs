@@ -19,20 +19,32 @@ public sealed class ReplayTests : IDisposable
     public void Dispose() => m_folder.Dispose();
 
     [Fact]
-    public void A_recorded_stretch_of_play_replays_headless_to_the_same_saves_byte_for_byte()
+    public async Task A_recorded_stretch_of_play_replays_headless_to_the_same_saves_byte_for_byte()
     {
         var recording = m_folder.Join("play.rec");
         var played = m_folder.Join("played");
+
+        // A torn save is moved aside as the run starts: the replay must name the kept file alike.
+        Directory.CreateDirectory(played);
+        File.WriteAllText(Path.Join(played, "kivdata.txt"), "{\"m_sceneData\": [");
         Record(recording, played);
 
         var replayed = new DataFolder(m_folder.Join("replayed"));
         var loaded = Replays.Prepare(recording, replayed);
         Assert.NotNull(loaded);
         Assert.True(loaded.IsComplete);
+
+        // The replay runs in a later second than the recording began, so only the recording's clock names the kept file alike.
+        while (DateTimeOffset.UtcNow.ToUnixTimeSeconds() <= loaded.Header.StartMilliseconds / 1000)
+        {
+            await Task.Delay(50);
+        }
+
         Assert.Equal(0, Replays.PlayHeadless(loaded, GameRoot.ShippedContent, replayed));
 
         var names = FileNames(played);
         Assert.Contains("kivdata.txt", names);
+        Assert.Contains(names, name => name.StartsWith("kivdata.txt.bad-", StringComparison.Ordinal));
         Assert.Equal(names, FileNames(replayed.Root));
         Assert.All(names, name => Assert.Equal(File.ReadAllBytes(Path.Join(played, name)), File.ReadAllBytes(Path.Join(replayed.Root, name))));
     }
@@ -66,6 +78,7 @@ public sealed class ReplayTests : IDisposable
         var game = GameRoot.Load(GameRoot.ShippedContent);
         using var recorder = PlayRecorder.Create(recording, data, "checkin", s_screen, out var error);
         Assert.True(recorder != null, error);
+        data.Clock = recorder.Clock;
         var services = game.Services(data, new RecordingLinkOpener(), new SilentAudioDevice(), clock: recorder.Clock);
         using var web = services.Web;
         var host = new HeadlessHost(game.Scenes, services, s_screen) { FrameTime = 1f / 60f };

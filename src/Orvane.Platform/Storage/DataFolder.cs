@@ -22,8 +22,8 @@ public sealed partial class DataFolder
     /// <summary>Called with the written temporary file and the target just before the move; tests fail here to play a crash.</summary>
     internal Action<string, string>? BeforeReplace { get; set; }
 
-    /// <summary>Gives the time of a move-aside suffix.</summary>
-    internal TimeProvider Time { get; set; } = TimeProvider.System;
+    /// <summary>Gives the time of a move-aside suffix: the real clock, or a recorded run's, so a replay names the file alike.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     public bool Exists(string name) => TryFile(name, out var path) && File.Exists(path);
 
@@ -163,7 +163,7 @@ public sealed partial class DataFolder
         }
 
         RelativePath.TryReduce(name, out var reduced);
-        var stamp = ".bad-" + Time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = ".bad-" + Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         for (var attempt = 1; attempt <= 100; attempt++)
         {
             var suffix = attempt == 1 ? stamp : stamp + "-" + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -131,7 +131,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void MoveAsideKeepsTheUnreadableFileUnderAUniqueStampedName()
     {
-        m_data.Time = new FixedTime(new DateTimeOffset(2026, 12, 22, 23, 45, 0, TimeSpan.Zero));
+        m_data.Clock = new FixedTime(new DateTimeOffset(2026, 12, 22, 23, 45, 0, TimeSpan.Zero));
         m_data.WriteAllText("kivdata.txt", "{broken");
 
         using var log = Log.Capture();
