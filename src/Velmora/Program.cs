@@ -125,15 +125,17 @@ internal static class Program
             return 1;
         }
 
-        if (recorder != null || replay != null)
+        // A recorded run and its replay read the time of day from the recording, so that both read the same.
+        var playClock = (TimeProvider?)recorder?.Clock ?? replay?.Clock;
+        if (playClock != null)
         {
             Replays.KeepOffTheNetwork(settings);
-            data.Clock = (TimeProvider?)recorder?.Clock ?? replay!.Clock;
+            data.Clock = playClock;
         }
 
         var ads = options.Ads || settings.AdsEnabled ? StandInAdNetworks.Create(window.AdScreen, settings) : null;
         ILinkOpener links = replay != null ? new RecordingLinkOpener() : new LinkOpener();
-        var services = game.Services(data, links, audio, settings, ads, (TimeProvider?)recorder?.Clock ?? replay?.Clock);
+        var services = game.Services(data, links, audio, settings, ads, playClock);
         using var web = services.Web;
         var stage = new Stage(scenes, services, window.ScreenSize) { Recorder = recorder };
         replay?.Begin();
