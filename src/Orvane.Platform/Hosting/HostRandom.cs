@@ -10,28 +10,11 @@ public static class HostRandom
     [ThreadStatic]
     private static Random? t_random;
 
-    [ThreadStatic]
-    private static int t_seed;
-
     /// <summary>The generator of this thread's draws.</summary>
     public static Random Current => t_random ?? Reseed(FreshSeed());
 
-    /// <summary>The seed this thread's draws started from.</summary>
-    public static int Seed
-    {
-        get
-        {
-            _ = Current;
-            return t_seed;
-        }
-    }
-
     /// <summary>Starts this thread's draws again from <paramref name="seed"/>.</summary>
-    public static Random Reseed(int seed)
-    {
-        t_seed = seed;
-        return t_random = new Random(seed);
-    }
+    public static Random Reseed(int seed) => t_random = new Random(seed);
 
     /// <summary>A seed no earlier run is likely to have had.</summary>
     public static int FreshSeed() => Guid.NewGuid().GetHashCode();

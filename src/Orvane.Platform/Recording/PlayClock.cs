@@ -8,8 +8,6 @@ public sealed class PlayClock(DateTimeOffset start) : TimeProvider
 {
     private double m_played;
 
-    public DateTimeOffset Start => start;
-
     public void Advance(float dt) => m_played += dt;
 
     public override DateTimeOffset GetUtcNow() => start.AddSeconds(m_played);
